@@ -1,0 +1,44 @@
+using System.Text.Json;
+using Engine.Runtime;
+
+namespace Engine.Assets;
+
+/// <summary>
+/// A named set of sprites, looked up by sprite name. Authored as <c>{"sprites": ["Sprites/Items/Key", …]}</c>
+/// and/or <c>{"folders": ["Sprites/Items"]}</c>; a sprite's name is its file name.
+/// </summary>
+public sealed class SpriteAtlas : Asset
+{
+    private readonly Dictionary<string, string> m_Paths = new(StringComparer.Ordinal);
+
+    public int spriteCount => m_Paths.Count;
+    public IEnumerable<string> SpriteNames => m_Paths.Keys;
+
+    public Sprite? GetSprite(string spriteName) =>
+        m_Paths.TryGetValue(spriteName, out var p) ? Resources.Load<Sprite>(p) : null;
+
+    internal static Asset Load(AssetSource source)
+    {
+        var atlas = new SpriteAtlas();
+        using var doc = JsonDocument.Parse(source.ReadBytes(), Serialization.Json.DocumentOptions);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new ContentException(source.DisplayPath, "expected an object with 'sprites' or 'folders'");
+        if (root.TryGetProperty("sprites", out var sprites))
+            foreach (var s in sprites.EnumerateArray()) atlas.Add(s.GetString()!, source);
+        if (root.TryGetProperty("folders", out var folders))
+            foreach (var f in folders.EnumerateArray())
+                foreach (var p in Resources.List(f.GetString()!)) atlas.Add(p, source);
+        return atlas;
+    }
+
+    private void Add(string spritePath, AssetSource source)
+    {
+        if (!Resources.Exists(spritePath))
+            throw new ContentException(source.DisplayPath, $"the sprite '{spritePath}' does not exist");
+        var key = Path.GetFileName(spritePath);
+        if (m_Paths.TryGetValue(key, out var other) && other != spritePath)
+            throw new ContentException(source.DisplayPath, $"two sprites are named '{key}': '{other}' and '{spritePath}'");
+        m_Paths[key] = spritePath;
+    }
+}

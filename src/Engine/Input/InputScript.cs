@@ -1,0 +1,174 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Platform;
+using Engine.Runtime;
+
+namespace Engine.Input;
+
+/// <summary>
+/// A scripted player: one command a line, run in order, each taking the frames it needs.
+/// <code>
+/// # comment
+/// wait 1.5                 seconds of unscaled time
+/// frames 3                 whole frames
+/// tap Door                 press and release on an object (or at 320,568: frame pixels from the top left)
+/// press Key / move 100,200 / release
+/// drag Key Lock 0.5        press on one target, move to the other over 0.5 s, release
+/// key Escape               press and release a key
+/// </code>
+/// A target that names no active object is logged as an error with the line, and the command is skipped.
+/// </summary>
+public sealed class InputScript : IInputDevice
+{
+    private readonly IEnumerator<bool> m_Player;
+    private readonly List<(int Line, string[] Words)> m_Commands;
+    private readonly string m_Name;
+    private Vector2 m_Pointer;
+    private bool m_Down;
+    private KeyCode m_Key;
+
+    public bool Finished { get; private set; }
+
+    private InputScript(string name, List<(int, string[])> commands)
+    {
+        m_Name = name;
+        m_Commands = commands;
+        m_Player = Play().GetEnumerator();
+    }
+
+    public static InputScript FromFile(string file)
+    {
+        if (!File.Exists(file)) throw new ContentException(file, "the input script does not exist");
+        return Parse(File.ReadAllText(file), file);
+    }
+
+    /// <summary>Parses a script; unknown commands and bad numbers are errors naming the line.</summary>
+    public static InputScript Parse(string text, string name)
+    {
+        var commands = new List<(int, string[])>();
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            var hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length == 0) continue;
+            Validate(words, i + 1, name);
+            commands.Add((i + 1, words));
+        }
+        return new InputScript(name, commands);
+    }
+
+    private static void Validate(string[] w, int line, string name)
+    {
+        int args = w[0] switch
+        {
+            "wait" or "frames" or "tap" or "press" or "move" or "key" => 1,
+            "release" => 0,
+            "drag" => w.Length == 4 ? 3 : 2,
+            _ => throw new ContentException(name, $"line {line}: unknown command '{w[0]}'"),
+        };
+        if (w.Length - 1 != args && !(w[0] == "release" && w.Length == 2))
+            throw new ContentException(name, $"line {line}: '{w[0]}' takes {args} argument(s)");
+        if (w[0] is "wait" && !TryNumber(w[1], out _)) throw new ContentException(name, $"line {line}: '{w[1]}' is not a number of seconds");
+        if (w[0] is "frames" && !int.TryParse(w[1], out _)) throw new ContentException(name, $"line {line}: '{w[1]}' is not a number of frames");
+        if (w[0] is "drag" && w.Length == 4 && !TryNumber(w[3], out _)) throw new ContentException(name, $"line {line}: '{w[3]}' is not a number of seconds");
+        if (w[0] is "key" && !Enum.TryParse<KeyCode>(w[1], out _)) throw new ContentException(name, $"line {line}: '{w[1]}' is not a key name");
+    }
+
+    private static bool TryNumber(string s, out float v) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v);
+
+    public void Read(InputState state)
+    {
+        m_Key = KeyCode.None;
+        if (!Finished && !m_Player.MoveNext()) Finished = true;
+        state.PointerPosition = m_Pointer;
+        state.PointerDown = m_Down;
+        state.Scroll = 0;
+        Array.Clear(state.Keys);
+        if (m_Key != KeyCode.None) state.Keys[(int)m_Key] = true;
+    }
+
+    /// <summary>Yields once per frame; the fields hold what that frame reports.</summary>
+    private IEnumerable<bool> Play()
+    {
+        foreach (var (line, w) in m_Commands)
+        {
+            switch (w[0])
+            {
+                case "wait":
+                    TryNumber(w[1], out var seconds);
+                    var until = Time.unscaledTime + seconds;
+                    while (Time.unscaledTime + Time.unscaledDeltaTime * 0.5f < until) yield return true;
+                    break;
+                case "frames":
+                    for (var i = int.Parse(w[1]); i > 0; i--) yield return true;
+                    break;
+                case "tap":
+                    if (!Aim(w[1], line)) break;
+                    m_Down = true;
+                    yield return true;
+                    m_Down = false;
+                    yield return true;
+                    break;
+                case "press":
+                    if (!Aim(w[1], line)) break;
+                    m_Down = true;
+                    yield return true;
+                    break;
+                case "move":
+                    if (!Aim(w[1], line)) break;
+                    yield return true;
+                    break;
+                case "release":
+                    if (w.Length == 2 && !Aim(w[1], line)) break;
+                    m_Down = false;
+                    yield return true;
+                    break;
+                case "key":
+                    m_Key = Enum.Parse<KeyCode>(w[1]);
+                    yield return true;
+                    break;
+                case "drag":
+                    if (!Aim(w[1], line)) break;
+                    var from = m_Pointer;
+                    var to = Target(w[2], line);
+                    if (to == null) break;
+                    var duration = 0.3f;
+                    if (w.Length == 4) TryNumber(w[3], out duration);
+                    m_Down = true;
+                    yield return true;
+                    var start = Time.unscaledTime;
+                    while (true)
+                    {
+                        var t = duration <= 0 ? 1f : Math.Clamp((Time.unscaledTime + Time.unscaledDeltaTime - start) / duration, 0f, 1f);
+                        m_Pointer = Vector2.Lerp(from, to.Value, t);
+                        yield return true;
+                        if (t >= 1f) break;
+                    }
+                    m_Down = false;
+                    yield return true;
+                    break;
+            }
+        }
+    }
+
+    private bool Aim(string target, int line)
+    {
+        var p = Target(target, line);
+        if (p == null) return false;
+        m_Pointer = p.Value;
+        return true;
+    }
+
+    private Vector2? Target(string target, int line)
+    {
+        var comma = target.IndexOf(',');
+        if (comma > 0 && TryNumber(target[..comma], out var x) && TryNumber(target[(comma + 1)..], out var y))
+            return new Vector2(x, y);
+        var p = InputTargets.Resolve(target);
+        if (p == null) Log.Error($"{m_Name}: line {line}: no active object named '{target}' to aim at");
+        return p;
+    }
+}

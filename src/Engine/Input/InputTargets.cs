@@ -1,0 +1,37 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Engine.Input;
+
+/// <summary>
+/// Turns a scene object into the frame point a scripted tap aims at. UI code adds a resolver for
+/// objects on the canvas; world objects are aimed at through the main camera.
+/// </summary>
+public static class InputTargets
+{
+    private static readonly List<Func<SceneObject, Vector2?>> s_Resolvers = new();
+
+    /// <summary>Adds a resolver tried before the world one; it returns frame pixels from the top left, or none.</summary>
+    public static void AddResolver(Func<SceneObject, Vector2?> resolver)
+    {
+        if (!s_Resolvers.Contains(resolver)) s_Resolvers.Insert(0, resolver);
+    }
+
+    /// <summary>The frame point (top-left origin) of the named active object, or none.</summary>
+    public static Vector2? Resolve(string objectName)
+    {
+        var obj = SceneObject.Find(objectName);
+        if (obj == null) return null;
+        foreach (var r in s_Resolvers)
+        {
+            var p = r(obj);
+            if (p != null) return p;
+        }
+        var camera = Camera.main;
+        if (camera == null) return null;
+        var sprite = obj.GetComponent<SpriteRenderer>();
+        var world = sprite?.sprite != null ? new Vector3(sprite.bounds.center, obj.transform.position.Z) : obj.transform.position;
+        return camera.WorldToFrame(world);
+    }
+}

@@ -1,0 +1,66 @@
+using Engine.Assets;
+using Engine.Rendering;
+
+namespace Engine.Platform;
+
+/// <summary>
+/// Runs without any display: frames are built and counted but not drawn, input comes from a script or a
+/// test, and time moves by a fixed step, so every run is the same.
+/// </summary>
+public sealed class HeadlessBackend : IBackend
+{
+    private readonly HeadlessGraphics m_Graphics;
+    private float m_Realtime;
+
+    public string Name => "Headless";
+    public IGraphicsDevice Graphics => m_Graphics;
+    public IInputDevice Input { get; set; }
+    public IImageDecoder ImageDecoder { get; }
+    public bool CloseRequested { get; set; }
+    public bool IsFocused { get; set; } = true;
+    public bool IsPaused { get; set; }
+    public float FixedStep { get; set; } = 1f / 60f;
+    public float Realtime => m_Realtime;
+
+    /// <summary>Draw commands of the last frame (for tests and benchmarks).</summary>
+    public int LastCommandCount => m_Graphics.LastCommandCount;
+
+    public HeadlessBackend(int frameWidth, int frameHeight, IImageDecoder imageDecoder, IInputDevice? input = null)
+    {
+        m_Graphics = new HeadlessGraphics(frameWidth, frameHeight);
+        ImageDecoder = imageDecoder;
+        Input = input ?? new ManualInput();
+    }
+
+    public float BeginFrame()
+    {
+        m_Realtime += FixedStep;
+        return FixedStep;
+    }
+
+    public void Dispose() { }
+
+    private sealed class HeadlessGraphics(int width, int height) : IGraphicsDevice
+    {
+        private int m_NextTexture;
+        public int FrameWidth => width;
+        public int FrameHeight => height;
+        public int LastCommandCount { get; private set; }
+        public int CreateTexture(ImageData image, TextureFilter filter) => ++m_NextTexture;
+        public void Render(DrawList list) => LastCommandCount = list.Count;
+        public void SaveScreenshot(string path) =>
+            Runtime.Log.Warning($"Headless runs draw nothing: no screenshot written to {path}");
+    }
+}
+
+/// <summary>Input set directly by code (tests): where the pointer is, whether it is down, which keys are held.</summary>
+public sealed class ManualInput : IInputDevice
+{
+    private readonly InputState m_State = new();
+
+    /// <summary>Frame pixels from the top left.</summary>
+    public System.Numerics.Vector2 Pointer { get => m_State.PointerPosition; set => m_State.PointerPosition = value; }
+    public bool Down { get => m_State.PointerDown; set => m_State.PointerDown = value; }
+    public void SetKey(Input.KeyCode key, bool down) => m_State.Keys[(int)key] = down;
+    public void Read(InputState state) => m_State.CopyTo(state);
+}

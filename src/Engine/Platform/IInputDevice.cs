@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Engine.Platform;
+
+/// <summary>Reports the pointer and keys once per frame.</summary>
+public interface IInputDevice
+{
+    void Read(InputState state);
+}
+
+/// <summary>Raw device state for one frame; the pointer is in frame pixels from the top left.</summary>
+public sealed class InputState
+{
+    public const int KeyCount = 512;
+
+    public Vector2 PointerPosition;
+    public bool PointerDown;
+    public float Scroll;
+    public readonly bool[] Keys = new bool[KeyCount];
+
+    public void CopyTo(InputState other)
+    {
+        other.PointerPosition = PointerPosition;
+        other.PointerDown = PointerDown;
+        other.Scroll = Scroll;
+        Array.Copy(Keys, other.Keys, KeyCount);
+    }
+}

@@ -1,0 +1,21 @@
+namespace Engine.Runtime;
+
+/// <summary>The running application: focus, pause and the request to quit.</summary>
+public static class Application
+{
+    public static bool isFocused { get; internal set; } = true;
+    public static bool isPaused { get; internal set; }
+    public static bool isPlaying { get; internal set; }
+    internal static bool QuitRequested { get; set; }
+
+    /// <summary>Ends the run after the current frame.</summary>
+    public static void Quit() => QuitRequested = true;
+
+    internal static void Reset()
+    {
+        isFocused = true;
+        isPaused = false;
+        isPlaying = false;
+        QuitRequested = false;
+    }
+}

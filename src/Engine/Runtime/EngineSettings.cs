@@ -1,0 +1,19 @@
+using System.Numerics;
+using Engine.Assets;
+
+namespace Engine.Runtime;
+
+/// <summary>The engine's own settings, <c>EngineSettings.asset.json</c> at the content root.</summary>
+public sealed class EngineSettings : SettingsAsset
+{
+    public const string ResourcePath = "EngineSettings";
+
+    /// <summary>The scene loaded after the start hook, unless the hook or the command line asked for another.</summary>
+    public string firstScene = "";
+    /// <summary>Sorting layers back to front.</summary>
+    public List<string> sortingLayers = new() { "Default" };
+    /// <summary>The size of the frame the game draws into, in pixels; the window letterboxes it.</summary>
+    public Vector2 frameSize = new(640, 1136);
+    /// <summary>The frame step of Headless runs and scripted runs, in seconds.</summary>
+    public float fixedStep = 1f / 60f;
+}

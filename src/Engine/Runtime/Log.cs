@@ -1,0 +1,53 @@
+namespace Engine.Runtime;
+
+public enum LogLevel { Info, Warning, Error }
+
+public readonly record struct LogEntry(LogLevel Level, string Message, int Frame);
+
+/// <summary>
+/// The engine's log. Warnings and errors are kept for the run report; every line goes to the sinks
+/// (the console and the log file in the data folder, attached by the executable).
+/// </summary>
+public static class Log
+{
+    private static readonly List<LogEntry> s_problems = new();
+    private static readonly List<Action<LogEntry>> s_sinks = new();
+    private static readonly object s_lock = new();
+
+    /// <summary>Warnings and errors logged so far, oldest first.</summary>
+    public static IReadOnlyList<LogEntry> Problems
+    {
+        get { lock (s_lock) return s_problems.ToArray(); }
+    }
+
+    public static void AddSink(Action<LogEntry> sink) { lock (s_lock) s_sinks.Add(sink); }
+    public static void RemoveSink(Action<LogEntry> sink) { lock (s_lock) s_sinks.Remove(sink); }
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Logs an exception as an error: its message, and its stack for anything that is not a content error.</summary>
+    public static void Exception(Exception e)
+    {
+        Write(LogLevel.Error, e is ContentException ? e.Message : e.ToString());
+    }
+
+    public static void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, message, Time.frameCount);
+        Action<LogEntry>[] sinks;
+        lock (s_lock)
+        {
+            if (level != LogLevel.Info) s_problems.Add(entry);
+            sinks = s_sinks.ToArray();
+        }
+        foreach (var sink in sinks) sink(entry);
+    }
+
+    /// <summary>Forgets collected problems and sinks; used when a runtime is torn down (tests).</summary>
+    internal static void Reset()
+    {
+        lock (s_lock) { s_problems.Clear(); s_sinks.Clear(); }
+    }
+}

@@ -1,0 +1,33 @@
+using System.Text.Json;
+
+namespace Engine.Serialization;
+
+/// <summary>The reader settings for authored JSON: comments and trailing commas are allowed.</summary>
+public static class Json
+{
+    public static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>Parses authored JSON; a syntax error becomes a content error with its line and column.</summary>
+    public static JsonDocument Parse(byte[] bytes, string displayPath)
+    {
+        try
+        {
+            return JsonDocument.Parse(bytes, DocumentOptions);
+        }
+        catch (JsonException e)
+        {
+            throw new Runtime.ContentException(displayPath,
+                $"malformed JSON at line {(e.LineNumber ?? 0) + 1}, column {(e.BytePositionInLine ?? 0) + 1}: {FirstSentence(e.Message)}", e);
+        }
+    }
+
+    private static string FirstSentence(string message)
+    {
+        var i = message.IndexOf(" Path:", StringComparison.Ordinal);
+        return i > 0 ? message[..i] : message;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Reflection;
+
+namespace Engine.Serialization;
+
+/// <summary>
+/// Finds component, settings and other authored classes by name in the loaded assemblies: the simple
+/// class name when it is unique, otherwise the full name.
+/// </summary>
+public static class TypeRegistry
+{
+    private static readonly Dictionary<(Type Base, string Name), Type?> s_Cache = new();
+    private static int s_AssemblyCount;
+
+    public static Type? Find(Type baseType, string name)
+    {
+        var assemblies = AppDomain.CurrentDomain.GetAssemblies();
+        if (assemblies.Length != s_AssemblyCount)
+        {
+            s_Cache.Clear();
+            s_AssemblyCount = assemblies.Length;
+        }
+        if (s_Cache.TryGetValue((baseType, name), out var cached)) return cached;
+        Type? found = null;
+        var ambiguous = false;
+        foreach (var asm in assemblies)
+        {
+            if (asm.IsDynamic) continue;
+            Type[] types;
+            try { types = asm.GetTypes(); }
+            catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
+            foreach (var t in types)
+            {
+                if (t.IsAbstract || !baseType.IsAssignableFrom(t)) continue;
+                if (t.FullName == name) { s_Cache[(baseType, name)] = t; return t; }
+                if (t.Name != name) continue;
+                if (found != null && found != t) ambiguous = true;
+                found = t;
+            }
+        }
+        var result = ambiguous ? null : found;
+        s_Cache[(baseType, name)] = result;
+        return result;
+    }
+}
