@@ -109,7 +109,7 @@ public static class Resources
     public static string DescribePath(string path, string expectedExtension)
     {
         var source = HasRoot ? FindQuiet(Normalize(path)) : null;
-        return source?.DisplayPath ?? Normalize(path) + expectedExtension;
+        return source?.DisplayPath ?? "content/" + Normalize(path) + expectedExtension;
     }
 
     /// <summary>Drops cached assets so the next load reads the files again.</summary>

@@ -8,6 +8,15 @@ public static class Application
     public static bool isPlaying { get; internal set; }
     internal static bool QuitRequested { get; set; }
 
+    /// <summary>The per-user folder for saves, preferences and the log; the executable sets it at start.</summary>
+    public static string persistentDataPath { get; private set; } = "";
+
+    public static void SetPersistentDataPath(string path)
+    {
+        Directory.CreateDirectory(path);
+        persistentDataPath = Path.GetFullPath(path);
+    }
+
     /// <summary>Ends the run after the current frame.</summary>
     public static void Quit() => QuitRequested = true;
 

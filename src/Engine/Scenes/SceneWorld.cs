@@ -15,7 +15,7 @@ public sealed class SceneWorld
     /// <summary>The running world; there is one per runtime.</summary>
     public static SceneWorld Current => s_Current ?? throw new InvalidOperationException("No engine runtime is running");
 
-    internal static bool HasCurrent => s_Current != null;
+    public static bool HasCurrent => s_Current != null;
 
     private readonly ComponentCallList m_Updates = new();
     private readonly ComponentCallList m_LateUpdates = new();

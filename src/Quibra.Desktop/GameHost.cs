@@ -1,0 +1,107 @@
+using Engine.Input;
+using Engine.Platform;
+using Engine.Raylib;
+using Engine.Rendering;
+using Engine.Runtime;
+using Halvo.Core;
+
+namespace Quibra.Desktop;
+
+/// <summary>The composition root: picks the backend, starts the engine and the framework, runs, reports.</summary>
+public static class GameHost
+{
+    public const string LogFileName = "quibra.log";
+
+    public static int Run(CommandLine options, TextWriter console)
+    {
+        var content = options.ContentDir ?? ContentLocator.Find();
+        if (content == null || !Directory.Exists(content))
+        {
+            console.WriteLine(options.ContentDir == null
+                ? $"error: no content folder found (a 'content' folder holding {ContentLocator.Marker} above the working folder); use --content DIR"
+                : $"error: {options.ContentDir}: the content folder does not exist");
+            return 2;
+        }
+
+        Application.SetPersistentDataPath(options.DataDir ?? DefaultDataDir());
+        using var logFile = new StreamWriter(Path.Combine(Application.persistentDataPath, LogFileName), append: false) { AutoFlush = true };
+        Log.AddSink(e => logFile.WriteLine($"[{e.Frame,6}] {e.Level,-7} {e.Message}"));
+        Log.AddSink(e => { if (e.Level != LogLevel.Info) console.WriteLine($"{e.Level.ToString().ToLowerInvariant()}: {e.Message}"); });
+
+        InputScript? script = null;
+        IBackend backend;
+        EngineRuntime runtime;
+        try
+        {
+            if (options.InputScript != null) script = InputScript.FromFile(options.InputScript);
+            var frame = options.Frame ?? FrameSizeOf(content);
+            backend = options.Headless
+                ? new HeadlessBackend(frame.Width, frame.Height, new SkiaImageDecoder(), script)
+                : CreateWindow(frame, options.Window ?? DefaultWindow(frame), script);
+            runtime = new EngineRuntime(backend, content, fixedStep: options.Headless || script != null);
+        }
+        catch (ContentException e)
+        {
+            console.WriteLine($"error: {e.Message}");
+            return 1;
+        }
+
+        using (runtime)
+        {
+            if (options.SafeArea is { } a) runtime.SetSafeArea(new RectF(a.X, a.Y, a.Width, a.Height));
+            foreach (var (path, at) in options.Screenshots)
+                if (at != null) runtime.Screenshots.Add((at.Value, path));
+            RegisterLaunchClasses();
+
+            var exitCode = 0;
+            try
+            {
+                runtime.Start(HVDirector.Initialize, options.Scene);
+                runtime.Run(options.Frames);
+                foreach (var (path, at) in options.Screenshots)
+                    if (at == null) backend.Graphics.SaveScreenshot(path);
+            }
+            catch (ContentException e)
+            {
+                Log.Error(e.Message);
+                exitCode = 1;
+            }
+            catch (Exception e)
+            {
+                logFile.WriteLine(e.ToString());
+                Log.Error($"unexpected failure: {e.GetType().Name}: {e.Message} (details in {Path.Combine(Application.persistentDataPath, LogFileName)})");
+                exitCode = 1;
+            }
+            if (options.Report != null) RunReport.Write(options.Report, exitCode);
+            HVDirector.Shutdown();
+            return exitCode;
+        }
+    }
+
+    private static void RegisterLaunchClasses()
+    {
+        HVLaunchRegistry.Register("Quibra.Desktop", nameof(DesktopLaunch), static () => new DesktopLaunch());
+    }
+
+    private static (int Width, int Height) FrameSizeOf(string content)
+    {
+        Engine.Assets.Resources.Root = content;
+        var settings = Engine.Assets.Resources.Load<EngineSettings>(EngineSettings.ResourcePath) ?? new EngineSettings();
+        return ((int)settings.frameSize.X, (int)settings.frameSize.Y);
+    }
+
+    /// <summary>A window that shows the whole frame at a comfortable size.</summary>
+    private static (int Width, int Height) DefaultWindow((int Width, int Height) frame)
+    {
+        const int height = 800;
+        return ((int)MathF.Round(frame.Width * (float)height / frame.Height), height);
+    }
+
+    private static IBackend CreateWindow((int Width, int Height) frame, (int Width, int Height) window, InputScript? script)
+    {
+        throw new ContentException(null, "the window backend is not built yet: use --headless");
+    }
+
+    private static string DefaultDataDir() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Quibra");
+}

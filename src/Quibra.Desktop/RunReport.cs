@@ -1,0 +1,31 @@
+using System.Text.Json;
+using Engine.Runtime;
+using Engine.Scenes;
+
+namespace Quibra.Desktop;
+
+/// <summary>The JSON report written at exit: scene, frames, the player's progress, warnings and errors.</summary>
+public static class RunReport
+{
+    /// <summary>The player's progress as the game reports it, or none before the game is up.</summary>
+    public static Func<object?>? Progress { get; set; }
+
+    public static void Write(string path, int exitCode)
+    {
+        var problems = Log.Problems;
+        string? scene = null;
+        if (SceneWorld.HasCurrent) scene = SceneWorld.Current.ActiveScene.name;
+        var report = new Dictionary<string, object?>
+        {
+            ["scene"] = scene,
+            ["frames"] = Time.frameCount,
+            ["exitCode"] = exitCode,
+            ["progress"] = Progress?.Invoke(),
+            ["warnings"] = problems.Where(p => p.Level == LogLevel.Warning).Select(p => new { p.Frame, p.Message }).ToArray(),
+            ["errors"] = problems.Where(p => p.Level == LogLevel.Error).Select(p => new { p.Frame, p.Message }).ToArray(),
+        };
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir != null) Directory.CreateDirectory(dir);
+        File.WriteAllText(path, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));
+    }
+}
