@@ -112,8 +112,12 @@ public static class Resources
         return source?.DisplayPath ?? "content/" + Normalize(path) + expectedExtension;
     }
 
-    /// <summary>Drops cached assets so the next load reads the files again.</summary>
-    public static void UnloadAll() => s_Cache.Clear();
+    /// <summary>Drops cached assets and the file index, so the next load sees the folder as it is now.</summary>
+    public static void UnloadAll()
+    {
+        s_Cache.Clear();
+        s_Index = null;
+    }
 
     private static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
 

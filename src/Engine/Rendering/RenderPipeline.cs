@@ -14,7 +14,7 @@ public static class RenderPipeline
     private static Renderer[] s_Sorted = new Renderer[256];
     private static int s_Sequence;
     private static readonly DrawList s_List = new();
-    private static readonly RendererComparer s_Comparer = new();
+    private static readonly Comparison<Renderer> s_Compare = CompareRenderers;
 
     public static int RendererCount => s_Renderers.Count;
     public static DrawList LastFrame => s_List;
@@ -56,7 +56,8 @@ public static class RenderPipeline
         var count = s_Renderers.Count;
         if (s_Sorted.Length < count) s_Sorted = new Renderer[Math.Max(count, s_Sorted.Length * 2)];
         s_Renderers.CopyTo(s_Sorted);
-        Array.Sort(s_Sorted, 0, count, s_Comparer);
+        // A cached comparison: sorting through an IComparer would allocate a delegate every frame.
+        s_Sorted.AsSpan(0, count).Sort(s_Compare);
 
         var frame = new RectF(0, 0, device.FrameWidth, device.FrameHeight);
         for (var c = 0; c < s_Cameras.Count; c++)
@@ -77,16 +78,13 @@ public static class RenderPipeline
         device.Render(list);
     }
 
-    private sealed class RendererComparer : IComparer<Renderer>
+    private static int CompareRenderers(Renderer a, Renderer b)
     {
-        public int Compare(Renderer? a, Renderer? b)
-        {
-            var c = a!.sortingLayerIndex.CompareTo(b!.sortingLayerIndex);
-            if (c != 0) return c;
-            c = a.sortingOrder.CompareTo(b.sortingOrder);
-            if (c != 0) return c;
-            c = b.transform.position.Z.CompareTo(a.transform.position.Z);
-            return c != 0 ? c : a.EnableSequence.CompareTo(b.EnableSequence);
-        }
+        var c = a.sortingLayerIndex.CompareTo(b.sortingLayerIndex);
+        if (c != 0) return c;
+        c = a.sortingOrder.CompareTo(b.sortingOrder);
+        if (c != 0) return c;
+        c = b.transform.position.Z.CompareTo(a.transform.position.Z);
+        return c != 0 ? c : a.EnableSequence.CompareTo(b.EnableSequence);
     }
 }

@@ -12,8 +12,22 @@ public abstract class Renderer : Component
     public int sortingOrder;
 
     internal int EnableSequence;
+    private string? m_IndexedLayerName;
+    private int m_LayerIndex;
 
-    public int sortingLayerIndex => SortingLayers.IndexOf(sortingLayerName);
+    public int sortingLayerIndex
+    {
+        get
+        {
+            // Sorting asks this many times a frame: look the name up only when it changed.
+            if (!ReferenceEquals(m_IndexedLayerName, sortingLayerName))
+            {
+                m_IndexedLayerName = sortingLayerName;
+                m_LayerIndex = SortingLayers.IndexOf(sortingLayerName);
+            }
+            return m_LayerIndex;
+        }
+    }
 
     protected internal override void OnEnable() => RenderPipeline.Register(this);
     protected internal override void OnDisable() => RenderPipeline.Unregister(this);

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Runtime;
+using Engine.Scenes;
+using Engine.Tests.Support;
+
+namespace Engine.Tests.Input;
+
+public class InputTests : IDisposable
+{
+    private readonly TestRuntime m_Rt = new();
+    public void Dispose() => m_Rt.Dispose();
+
+    [Fact]
+    public void MouseIsFingerZeroThroughAllPhases()
+    {
+        var phases = new List<string>();
+        void Frame(bool down, float x, float y)
+        {
+            m_Rt.Input.Down = down;
+            m_Rt.Input.Pointer = new Vector2(x, y);
+            m_Rt.Frames(1);
+            phases.Add(Engine.Input.Input.touchCount == 0 ? "-" : Engine.Input.Input.GetTouch(0).phase.ToString());
+        }
+        Frame(false, 10, 10);
+        Frame(true, 10, 10);
+        Frame(true, 10, 10);
+        Frame(true, 20, 10);
+        Frame(false, 20, 10);
+        Frame(false, 20, 10);
+        Assert.Equal(new[] { "-", "Began", "Stationary", "Moved", "Ended", "-" }, phases);
+        // Frame pixels from the top left become screen pixels from the bottom left.
+        Assert.Equal(new Vector3(20, 1136 - 10, 0), Engine.Input.Input.mousePosition);
+    }
+
+    [Fact]
+    public void LosingFocusWhileDownCancelsTheTouchUntilItLifts()
+    {
+        m_Rt.Input.Down = true;
+        m_Rt.Frames(1);
+        m_Rt.Backend.IsFocused = false;
+        m_Rt.Frames(1);
+        Assert.Equal(TouchPhase.Canceled, Engine.Input.Input.GetTouch(0).phase);
+        m_Rt.Backend.IsFocused = true;
+        m_Rt.Frames(1);
+        Assert.Equal(0, Engine.Input.Input.touchCount);
+        m_Rt.Input.Down = false;
+        m_Rt.Frames(1);
+        Assert.Equal(0, Engine.Input.Input.touchCount);
+    }
+
+    [Fact]
+    public void EscapeIsReportedAsKeyDownOnce()
+    {
+        m_Rt.Input.SetKey(KeyCode.Escape, true);
+        m_Rt.Frames(1);
+        Assert.True(Engine.Input.Input.GetKeyDown(KeyCode.Escape));
+        m_Rt.Frames(1);
+        Assert.False(Engine.Input.Input.GetKeyDown(KeyCode.Escape));
+        Assert.True(Engine.Input.Input.GetKey(KeyCode.Escape));
+    }
+}
+
+public class InputScriptTests : IDisposable
+{
+    private TestRuntime? m_Rt;
+    public void Dispose() => m_Rt?.Dispose();
+
+    [Fact]
+    public void ScriptTapsObjectsByNameAndDragsBetweenThem()
+    {
+        var script = InputScript.Parse("""
+            # a tap, then a drag
+            frames 1
+            tap Door
+            drag Door 100,200 0.05
+            key Escape
+            """, "test.txt");
+        m_Rt = new TestRuntime();
+        m_Rt.Backend.Input = script;
+        var cam = new SceneObject("Cam", typeof(Camera)) { tag = "MainCamera" };
+        cam.transform.position = new Vector3(0, 0, -10);
+        cam.GetComponent<Camera>()!.orthographicSize = 5.68f;
+        new SceneObject("Door").transform.position = new Vector3(1, 1, 0);
+
+        var log = new List<string>();
+        for (var i = 0; i < 12 && !script.Finished; i++)
+        {
+            m_Rt.Frames(1);
+            if (Engine.Input.Input.touchCount > 0)
+            {
+                var t = Engine.Input.Input.GetTouch(0);
+                log.Add($"{t.phase}@{t.position.X:0},{t.position.Y:0}");
+            }
+            if (Engine.Input.Input.GetKeyDown(KeyCode.Escape)) log.Add("Escape");
+        }
+        // Door at world (1, 1) is frame pixel (420, 468) from the top left: (420, 668) from the bottom.
+        Assert.Equal("Began@420,668", log[0]);
+        Assert.Equal("Ended@420,668", log[1]);
+        Assert.Equal("Began@420,668", log[2]);
+        Assert.Contains("Ended@100,936", log);
+        Assert.Equal("Escape", log[^1]);
+    }
+
+    [Theory]
+    [InlineData("jump 3", "line 1: unknown command 'jump'")]
+    [InlineData("wait soon", "line 1: 'soon' is not a number of seconds")]
+    [InlineData("\n\ntap", "line 3: 'tap' takes 1 argument(s)")]
+    [InlineData("key Banana", "line 1: 'Banana' is not a key name")]
+    public void BadScriptsNameTheLine(string text, string expected)
+    {
+        var e = Assert.Throws<ContentException>(() => InputScript.Parse(text, "run.txt"));
+        Assert.Equal($"run.txt: {expected}", e.Message);
+    }
+
+    [Fact]
+    public void AimingAtAMissingObjectIsLoggedAndSkipped()
+    {
+        var script = InputScript.Parse("tap Ghost\nframes 1", "s.txt");
+        m_Rt = new TestRuntime();
+        m_Rt.Backend.Input = script;
+        m_Rt.Frames(3);
+        Assert.True(script.Finished);
+        Assert.Contains(Log.Problems, p => p.Message == "s.txt: line 1: no active object named 'Ghost' to aim at");
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Tests.Support;
+
+namespace Engine.Tests.Rendering;
+
+public class SpriteOrderTests : IDisposable
+{
+    private readonly TestRuntime m_Rt;
+
+    public SpriteOrderTests()
+    {
+        var content = new TestContent()
+            .Write("EngineSettings.asset.json", """{ "type": "EngineSettings", "sortingLayers": ["Back", "Default", "Front"] }""")
+            .Square("a.svg", "#FF0000").Square("b.svg", "#00FF00").Square("c.svg", "#0000FF").Square("d.svg", "#FFFF00").Square("e.svg", "#00FFFF");
+        m_Rt = new TestRuntime(content);
+    }
+
+    public void Dispose() => m_Rt.Dispose();
+
+    private SpriteRenderer Sprite(string file, string layer, int order, float z)
+    {
+        var o = new SceneObject(file);
+        o.transform.position = new Vector3(0, 0, z);
+        var r = o.AddComponent<SpriteRenderer>();
+        r.sprite = Resources.Load<Sprite>(file);
+        r.sortingLayerName = layer;
+        r.sortingOrder = order;
+        return r;
+    }
+
+    [Fact]
+    public void SpritesDrawByLayerThenOrderThenFarthestFirst()
+    {
+        var cam = new SceneObject("Cam", typeof(Camera));
+        cam.transform.position = new Vector3(0, 0, -10);
+        var front = Sprite("a", "Front", -5, 0);
+        var nearer = Sprite("b", "Default", 1, -1);
+        var farther = Sprite("c", "Default", 1, 3);
+        var low = Sprite("d", "Default", 0, -2);
+        var back = Sprite("e", "Back", 10, 0);
+        m_Rt.Frames(1);
+
+        var textures = RenderPipeline.LastFrame.Commands.ToArray().Skip(1).Select(c => c.Texture).ToArray();
+        var expected = new[] { back, low, farther, nearer, front }.Select(r => r.sprite!.texture.DeviceHandle).ToArray();
+        Assert.Equal(expected, textures);
+    }
+
+    [Fact]
+    public void ObjectsOutsideTheDepthRangeOrCulledLayerAreNotDrawn()
+    {
+        var cam = new SceneObject("Cam", typeof(Camera));
+        cam.transform.position = new Vector3(0, 0, -10);
+        var camera = cam.GetComponent<Camera>()!;
+        camera.farClipPlane = 20;
+        camera.cullingMask = ~(1 << 5);
+        Sprite("a", "Default", 0, 0);
+        Sprite("b", "Default", 0, 50);
+        Sprite("c", "Default", 0, 0).sceneObject.layer = 5;
+        m_Rt.Frames(1);
+        Assert.Equal(2, RenderPipeline.LastFrame.Count); // the clear and one sprite
+    }
+
+    [Fact]
+    public void CameraMapsWorldToFramePixels()
+    {
+        var cam = new SceneObject("Cam", typeof(Camera));
+        var camera = cam.GetComponent<Camera>()!;
+        camera.orthographicSize = 5.68f;
+        cam.transform.position = new Vector3(8.55f, 0, -10);
+        Assert.Equal(new Vector2(320, 568), camera.WorldToFrame(new Vector3(8.55f, 0, 0)));
+        var topLeft = camera.WorldToFrame(new Vector3(8.55f - 3.2f, 5.68f, 0));
+        Assert.Equal(0, topLeft.X, 2);
+        Assert.Equal(0, topLeft.Y, 2);
+        var back = camera.ScreenToWorldPoint(new Vector3(640, 1136, 10));
+        Assert.Equal(new Vector3(11.75f, 5.68f, 0), back, new Vector3Comparer(1e-3f));
+    }
+
+    private sealed class Vector3Comparer(float eps) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < eps;
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}
