@@ -247,3 +247,46 @@ public sealed class PanelTests : IDisposable
         Assert.False(ctrl.IsShow);
     }
 }
+
+public sealed class UICanvasTests
+{
+    [Theory]
+    [InlineData(true, "HVUILayer", 0)]
+    [InlineData(false, "Default", int.MaxValue)]
+    public void TheCanvasFollowsTheMainCameraOnTheUILayerOrOnTopOfDefault(bool withUILayer, string layer, int order)
+    {
+        using var world = new UITestWorld(withUILayer: withUILayer);
+        var canvas = HVDirector.SP.HVUICanvas;
+        Assert.Same(HVDirector.SP.MainCamera, canvas.Camera);
+        Assert.Equal(Engine.UI.RenderMode.ScreenSpaceCamera, canvas.Canvas.renderMode);
+        Assert.Equal(layer, canvas.Canvas.sortingLayerName);
+        Assert.Equal(order, canvas.Canvas.sortingOrder);
+
+        canvas.Canvas.sortingOrder = 3;
+        canvas.Camera = HVDirector.SP.MainCamera;
+        Assert.Equal(3, canvas.Canvas.sortingOrder);
+
+        SceneManager.LoadScene("Empty");
+        world.Frame();
+        Assert.Same(HVDirector.SP.MainCamera, canvas.Camera);
+        Assert.False(canvas.Destroyed);
+    }
+
+    [Fact]
+    public void WithoutTheEngineEventSystemTheCameraGetsNoRaycaster()
+    {
+        using var world = new UITestWorld(c => c.Write("HVEngineConfig.asset.json",
+            """{ "type": "HVEngineConfig", "m_EngineEventSystem": false, "m_AssemblyName": "Halvo.Tests", "m_LaunchClassName": "UITestLaunch" }"""));
+        Assert.Null(HVDirector.SP.MainCamera!.GetComponent<HV2DRaycaster>());
+    }
+
+    [Fact]
+    public void ALinkToAnUnregisteredPanelIsReported()
+    {
+        using var world = new UITestWorld(c => c.Write("Scenes/Orphan.scene.json",
+            """{ "objects": [ { "name": "Orphan", "components": [ { "type": "TestPanelView" }, { "type": "HVUILink", "UIID": 42 } ] } ] }"""));
+        SceneManager.LoadScene("Orphan");
+        world.Frame();
+        Assert.Contains(Log.Problems, p => p.Message.Contains("panel 42"));
+    }
+}
