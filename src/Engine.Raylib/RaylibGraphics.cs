@@ -36,6 +36,8 @@ internal sealed class RaylibGraphics : IGraphicsDevice, IDisposable
         m_Frame = RL.LoadRenderTexture(frameWidth, frameHeight);
         if (m_Frame.Id == 0) throw new InvalidOperationException($"could not create a {frameWidth}x{frameHeight} render target");
         RL.SetTextureFilter(m_Frame.Texture, Raylib_cs.TextureFilter.Bilinear);
+        // Scaled with bilinear filtering, the frame's edge texels must not blend with the opposite edge.
+        RL.SetTextureWrap(m_Frame.Texture, TextureWrap.Clamp);
         m_Shaders = new ShaderPrograms();
     }
 

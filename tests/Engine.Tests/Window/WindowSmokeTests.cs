@@ -1,0 +1,84 @@
+using Engine.Raylib;
+using Engine.Runtime;
+using Engine.Tests.Support;
+using static Engine.Tests.Window.WindowTestSupport;
+
+namespace Engine.Tests.Window;
+
+/// <summary>
+/// A real window: a 320 × 568 frame letterboxed into 800 × 450 (scale 450/568, so the frame is 254 pixels
+/// wide from x = 273). Sprites 120 pixels square sit at known frame places; red sorts above green.
+/// </summary>
+public sealed class WindowSmokeTests
+{
+    private static readonly (int R, int G, int B) Black = (0, 0, 0), Background = (32, 32, 32),
+        Red = (255, 0, 0), Green = (0, 255, 0), Blue = (0, 0, 255), GreyedYellow = (226, 226, 226);
+
+    // Frame pixels (top left) to window pixels through the letterbox worked out above.
+    private static (int X, int Y) ToWindow(float frameX, float frameY) =>
+        ((int)(273 + frameX * 254f / 320f), (int)(frameY * 450f / 568f));
+
+    private static TestContent SceneContent()
+    {
+        // World: 100 pixels a unit, the camera at the origin showing 5.68 units of height.
+        static string Sprite(string name, string sprite, float x, float y, int order, string shader = "Default") =>
+            $$"""{"name": "{{name}}", "position": [{{x}}, {{y}}, 0], "components": [{"type": "SpriteRenderer", "sprite": "Sprites/{{sprite}}", "sortingOrder": {{order}}, "shader": "{{shader}}"}]}""";
+        var content = new TestContent()
+            .Square("Sprites/Red.svg", "#FF0000", 120)
+            .Square("Sprites/Green.svg", "#00FF00", 120)
+            .Square("Sprites/Blue.svg", "#0000FF", 120)
+            .Square("Sprites/Yellow.svg", "#FFFF00", 120);
+        content.Write("Scenes/Smoke.scene.json", $$"""
+            {"objects": [
+              {"name": "Camera", "tag": "MainCamera", "position": [0, 0, -10],
+               "components": [{"type": "Camera", "orthographicSize": 2.84, "backgroundColor": "#202020FF"}]},
+              {{Sprite("Red", "Red", -0.3f, 0.54f, 5)}},
+              {{Sprite("Green", "Green", 0.3f, -0.06f, 1)}},
+              {{Sprite("Blue", "Blue", -0.7f, -1.76f, 0)}},
+              {{Sprite("Yellow", "Yellow", 0.8f, -1.76f, 0, "Grey")}}
+            ]}
+            """);
+        return content;
+    }
+
+    [SkippableFact]
+    public void Scene_is_letterboxed_into_the_window_with_sprites_in_sorting_order()
+    {
+        RequireDisplay();
+        using var content = SceneContent();
+        var shot = TempPng();
+        using (var runtime = new EngineRuntime(new RaylibBackend(320, 568, 800, 450, "Window smoke test"), content.Root))
+        {
+            runtime.Start(null, "Smoke");
+            runtime.Screenshots.Add((10, shot));
+            runtime.Run(10);
+        }
+        using var image = LoadAndDelete(shot);
+
+        Assert.Equal((800, 450), (image.Width, image.Height));
+        foreach (var y in new[] { 5, 225, 444 })
+        {
+            AssertPixel(image, 5, y, Black, 0, "left bar");
+            AssertPixel(image, 271, y, Black, 0, "left bar's inner edge");
+            AssertPixel(image, 529, y, Black, 0, "right bar's inner edge");
+            AssertPixel(image, 795, y, Black, 0, "right bar");
+        }
+        AssertPixel(image, 275, 10, Background, what: "frame's left edge");
+        AssertPixel(image, 524, 440, Background, what: "frame's right edge");
+
+        var cases = new (float X, float Y, (int, int, int) Colour, string What)[]
+        {
+            (100, 200, Red, "red alone"),
+            (220, 320, Green, "green alone"),
+            (160, 260, Red, "where red (order 5) overlaps green (order 1)"),
+            (90, 460, Blue, "blue"),
+            (240, 460, GreyedYellow, "yellow drawn grey"),
+            (160, 60, Background, "camera background"),
+        };
+        foreach (var (x, y, colour, what) in cases)
+        {
+            var (wx, wy) = ToWindow(x, y);
+            AssertPixel(image, wx, wy, colour, what: what);
+        }
+    }
+}
