@@ -81,4 +81,46 @@ public sealed class WindowSmokeTests
             AssertPixel(image, wx, wy, colour, what: what);
         }
     }
+
+    [SkippableFact]
+    public void Fullscreen_fills_the_monitor_and_keeps_the_letterbox_then_returns_to_the_window()
+    {
+        RequireDisplay();
+        using var content = SceneContent();
+        var full = TempPng();
+        var windowed = TempPng();
+        var backend = new RaylibBackend(320, 568, 800, 450, "Fullscreen test");
+        using (var runtime = new EngineRuntime(backend, content.Root))
+        {
+            runtime.Start(null, "Smoke");
+            runtime.RunFrame();
+            backend.ToggleFullscreen();
+            for (var i = 0; i < 5; i++) runtime.RunFrame();
+            Assert.True(backend.IsFullscreen);
+            backend.Graphics.SaveScreenshot(full);
+            backend.ToggleFullscreen();
+            for (var i = 0; i < 5; i++) runtime.RunFrame();
+            Assert.False(backend.IsFullscreen);
+            backend.Graphics.SaveScreenshot(windowed);
+        }
+
+        using (var image = LoadAndDelete(full))
+        {
+            Assert.True(image.Width > 800 && image.Height > 450, $"fullscreen picture is {image.Width}x{image.Height}");
+            var area = Letterbox.Fit(320, 568, image.Width, image.Height).Area;
+            var middle = image.Height / 2;
+            AssertPixel(image, (int)area.xMin - 2, middle, Black, 0, "left bar");
+            AssertPixel(image, (int)area.xMax + 1, middle, Black, 0, "right bar");
+            AssertPixel(image, (int)(area.xMin + area.width / 2), (int)(area.yMin + 10), Background, what: "frame top");
+            // Frame (100, 200) is red alone, as in the window.
+            AssertPixel(image, (int)(area.xMin + 100 * area.width / 320), (int)(area.yMin + 200 * area.height / 568), Red, what: "red");
+        }
+        using (var image = LoadAndDelete(windowed))
+        {
+            Assert.Equal((800, 450), (image.Width, image.Height));
+            AssertPixel(image, 5, 225, Black, 0, "left bar");
+            var (x, y) = ToWindow(100, 200);
+            AssertPixel(image, x, y, Red, what: "red");
+        }
+    }
 }
