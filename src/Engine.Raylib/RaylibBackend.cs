@@ -18,12 +18,13 @@ public sealed class RaylibBackend : IBackend
     private static bool s_WindowOpen;
 
     private readonly RaylibGraphics m_Graphics;
+    private readonly RaylibInput m_Input;
     private double m_LastFrameStart = -1;
     private bool m_Disposed;
 
     public string Name => "Raylib";
     public IGraphicsDevice Graphics => m_Graphics;
-    public IInputDevice Input { get; }
+    public IInputDevice Input => m_Input;
     public IImageDecoder ImageDecoder { get; } = new SkiaImageDecoder();
     public bool CloseRequested => RL.WindowShouldClose();
     public bool IsFocused => RL.IsWindowFocused();
@@ -54,7 +55,7 @@ public sealed class RaylibBackend : IBackend
             CloseWindow();
             throw;
         }
-        Input = new RaylibInput(m_Graphics);
+        m_Input = new RaylibInput(m_Graphics);
     }
 
     /// <summary>
@@ -73,8 +74,14 @@ public sealed class RaylibBackend : IBackend
         else step = (float)Math.Clamp(now - m_LastFrameStart, 0.0, MaxFrameTime);
         m_LastFrameStart = now;
 
+        m_Input.CollectPresses();
         var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
-        if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && RL.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+        if (alt && m_Input.WasPressed(KeyboardKey.Enter))
+        {
+            m_Input.Withhold(KeyboardKey.Enter);
+            ToggleFullscreen();
+        }
+        else if (m_Input.WasPressed(KeyboardKey.F11)) ToggleFullscreen();
         return step;
     }
 
