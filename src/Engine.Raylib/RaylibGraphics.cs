@@ -127,7 +127,6 @@ internal sealed class RaylibGraphics : IGraphicsDevice, IDisposable
         Rlgl.TexCoord2f(c.Uv2.X, c.Uv2.Y); Rlgl.Vertex2f(c.P2.X, c.P2.Y);
         Rlgl.TexCoord2f(c.Uv1.X, c.Uv1.Y); Rlgl.Vertex2f(c.P1.X, c.P1.Y);
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     /// <summary>

@@ -83,12 +83,13 @@ public sealed class WindowSmokeTests
     }
 
     [SkippableFact]
-    public void Fullscreen_fills_the_monitor_and_keeps_the_letterbox_then_returns_to_the_window()
+    public void Letterbox_follows_fullscreen_the_return_to_the_window_and_a_resize()
     {
         RequireDisplay();
         using var content = SceneContent();
         var full = TempPng();
         var windowed = TempPng();
+        var tall = TempPng();
         var backend = new RaylibBackend(320, 568, 800, 450, "Fullscreen test");
         using (var runtime = new EngineRuntime(backend, content.Root))
         {
@@ -102,6 +103,9 @@ public sealed class WindowSmokeTests
             for (var i = 0; i < 5; i++) runtime.RunFrame();
             Assert.False(backend.IsFullscreen);
             backend.Graphics.SaveScreenshot(windowed);
+            Raylib_cs.Raylib.SetWindowSize(300, 1000);
+            for (var i = 0; i < 5; i++) runtime.RunFrame();
+            backend.Graphics.SaveScreenshot(tall);
         }
 
         using (var image = LoadAndDelete(full))
@@ -121,6 +125,15 @@ public sealed class WindowSmokeTests
             AssertPixel(image, 5, 225, Black, 0, "left bar");
             var (x, y) = ToWindow(100, 200);
             AssertPixel(image, x, y, Red, what: "red");
+        }
+        using (var image = LoadAndDelete(tall))
+        {
+            // Scale 300/320: the frame is 300 × 532 from y = 234, with bars above and below.
+            Assert.Equal((300, 1000), (image.Width, image.Height));
+            AssertPixel(image, 150, 230, Black, 0, "top bar");
+            AssertPixel(image, 150, 767, Black, 0, "bottom bar");
+            AssertPixel(image, 150, 240, Background, what: "frame top");
+            AssertPixel(image, (int)(100 * 300f / 320), (int)(234 + 200 * 532f / 568), Red, what: "red");
         }
     }
 }
