@@ -18,7 +18,7 @@ namespace Engine.Raylib;
 internal sealed class RaylibGraphics : IGraphicsDevice, IDisposable
 {
     // GL enums rlgl takes as plain ints.
-    private const int GlZero = 0, GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlDstColor = 0x0306, GlFuncAdd = 0x8006;
+    private const int GlZero = 0, GlOne = 1, GlOneMinusSrcAlpha = 0x0303, GlDstColor = 0x0306, GlFuncAdd = 0x8006;
 
     private readonly RenderTexture2D m_Frame;
     private readonly ShaderPrograms m_Shaders;
@@ -43,10 +43,15 @@ internal sealed class RaylibGraphics : IGraphicsDevice, IDisposable
 
     public Letterbox CurrentLetterbox() => Letterbox.Fit(FrameWidth, FrameHeight, RL.GetScreenWidth(), RL.GetScreenHeight());
 
+    /// <summary>
+    /// Uploads the straight-alpha pixels premultiplied: filtering then mixes a sprite's edge with its
+    /// transparent surround without darkening it (straight alpha would blend in the black of clear texels).
+    /// </summary>
     public unsafe int CreateTexture(ImageData image, Assets.TextureFilter filter)
     {
+        var premultiplied = Premultiply(image.Pixels);
         uint id;
-        fixed (byte* pixels = image.Pixels)
+        fixed (byte* pixels = premultiplied)
             id = Rlgl.LoadTexture(pixels, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1);
         if (id == 0) throw new InvalidOperationException($"could not upload a {image.Width}x{image.Height} texture");
         var texture = new RaylibTexture { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -54,6 +59,20 @@ internal sealed class RaylibGraphics : IGraphicsDevice, IDisposable
         var handle = m_NextTexture++;
         m_Textures.Add(handle, texture);
         return handle;
+    }
+
+    private static byte[] Premultiply(byte[] rgba)
+    {
+        var result = new byte[rgba.Length];
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            result[i] = (byte)((rgba[i] * a + 127) / 255);
+            result[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            result[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+            result[i + 3] = (byte)a;
+        }
+        return result;
     }
 
     public void Render(DrawList list)
@@ -76,7 +95,7 @@ internal sealed class RaylibGraphics : IGraphicsDevice, IDisposable
         var commands = list.Commands;
         var shader = ShaderKind.Default;
         var clip = -1;
-        UseStraightAlphaBlend();
+        UsePremultipliedBlend();
         for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var command = ref commands[i];
@@ -92,7 +111,7 @@ internal sealed class RaylibGraphics : IGraphicsDevice, IDisposable
                 if ((command.Shader == ShaderKind.Vignette) != (shader == ShaderKind.Vignette))
                 {
                     if (command.Shader == ShaderKind.Vignette) UseMultiplyBlend();
-                    else UseStraightAlphaBlend();
+                    else UsePremultipliedBlend();
                 }
                 shader = command.Shader;
                 m_Shaders.Begin(shader, command.Param0, command.Param1, frameSize);
@@ -121,7 +140,10 @@ internal sealed class RaylibGraphics : IGraphicsDevice, IDisposable
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub((byte)c.Color, (byte)(c.Color >> 8), (byte)(c.Color >> 16), (byte)(c.Color >> 24));
+        // The tint is straight alpha like every engine colour; premultiplied here to match the textures.
+        var a = c.Color >> 24;
+        Rlgl.Color4ub((byte)(((c.Color & 0xFF) * a + 127) / 255), (byte)((((c.Color >> 8) & 0xFF) * a + 127) / 255),
+            (byte)((((c.Color >> 16) & 0xFF) * a + 127) / 255), (byte)a);
         Rlgl.TexCoord2f(c.Uv0.X, c.Uv0.Y); Rlgl.Vertex2f(c.P0.X, c.P0.Y);
         Rlgl.TexCoord2f(c.Uv3.X, c.Uv3.Y); Rlgl.Vertex2f(c.P3.X, c.P3.Y);
         Rlgl.TexCoord2f(c.Uv2.X, c.Uv2.Y); Rlgl.Vertex2f(c.P2.X, c.P2.Y);
@@ -129,13 +151,10 @@ internal sealed class RaylibGraphics : IGraphicsDevice, IDisposable
         Rlgl.End();
     }
 
-    /// <summary>
-    /// Textures hold straight alpha: colour is weighted by source alpha, while alpha itself accumulates
-    /// as "over", so the frame's alpha stays 1 where it was opaque.
-    /// </summary>
-    private static void UseStraightAlphaBlend()
+    /// <summary>"Over" for premultiplied colour, on alpha as on colour, so the frame stays opaque where it was.</summary>
+    private static void UsePremultipliedBlend()
     {
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendFactorsSeparate(GlOne, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         RL.BeginBlendMode(BlendMode.CustomSeparate);
     }
 

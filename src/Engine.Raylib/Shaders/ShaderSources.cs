@@ -1,9 +1,9 @@
 namespace Engine.Raylib.Shaders;
 
 /// <summary>
-/// GLSL 330 programs for the draw list's shader kinds. They read straight-alpha textures and write
-/// straight alpha; the vertex colour is the command's tint. Attribute and uniform names are the ones
-/// Raylib binds by itself (vertexPosition, texture0, mvp …).
+/// GLSL 330 programs for the draw list's shader kinds. Textures and the vertex colour (the command's
+/// tint) arrive premultiplied and the result is premultiplied; shader parameters are straight colours.
+/// Attribute and uniform names are the ones Raylib binds by itself (vertexPosition, texture0, mvp …).
 /// </summary>
 internal static class ShaderSources
 {
@@ -63,9 +63,7 @@ internal static class ShaderSources
                 near = max(near, texture(texture0, fragTexCoord + direction * 0.5).a);
             }
             float outlineAlpha = outlineColor.a * near * fragColor.a;
-            float alpha = picture.a + outlineAlpha * (1.0 - picture.a);
-            vec3 rgb = (picture.rgb * picture.a + outlineColor.rgb * outlineAlpha * (1.0 - picture.a)) / max(alpha, 1e-5);
-            finalColor = vec4(rgb, alpha);
+            finalColor = picture + vec4(outlineColor.rgb * outlineAlpha, outlineAlpha) * (1.0 - picture.a);
         }
         """;
 

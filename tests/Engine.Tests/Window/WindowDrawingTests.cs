@@ -103,6 +103,25 @@ public sealed class WindowDrawingTests
     }
 
     [SkippableFact]
+    public void Filtering_between_an_opaque_and_a_clear_texel_does_not_darken_the_edge()
+    {
+        RequireDisplay();
+        // White then clear (stored as transparent black), stretched: halfway the sample is half-covered white.
+        var edge = Image(2, 1, (x, _) => x == 0 ? ((byte)255, (byte)255, (byte)255, (byte)255) : ((byte)0, (byte)0, (byte)0, (byte)0));
+        using var image = Render((backend, list) =>
+        {
+            list.ClearColor = Color.white;
+            var texture = backend.Graphics.CreateTexture(edge, TextureFilter.Bilinear);
+            list.AddRect(new RectF(0, 0, 200, 200), Color.white, texture);
+            list.AddRect(new RectF(0, 100, 200, 100), Color.black);
+            list.AddRect(new RectF(0, 100, 200, 100), Color.white, texture);
+        });
+        AssertPixel(image, 100, 50, (255, 255, 255), 2, "white edge over white");
+        var overBlack = image.GetPixel(100, 150);
+        Assert.InRange(overBlack.Red, 120, 136);
+    }
+
+    [SkippableFact]
     public void Clip_rectangles_are_in_frame_pixels_from_the_top_left_and_nest()
     {
         RequireDisplay();
