@@ -37,6 +37,7 @@ public sealed class RaylibBackend : IBackend
         if (frameWidth <= 0 || frameHeight <= 0) throw new ArgumentException($"frame size {frameWidth}x{frameHeight} is empty");
         if (windowWidth <= 0 || windowHeight <= 0) throw new ArgumentException($"window size {windowWidth}x{windowHeight} is empty");
         if (s_WindowOpen) throw new InvalidOperationException("a Raylib window is already open in this process");
+        DisplayCheck.Require();
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);

@@ -1,0 +1,34 @@
+using Engine.Raylib;
+
+namespace Engine.Tests.Window;
+
+/// <summary>Failing to open a window is a clear error, not a crash; these need no display.</summary>
+public sealed class WindowOpeningTests
+{
+    [Theory]
+    [InlineData("", "DISPLAY is not set")]
+    [InlineData(":4711", "does not answer")]
+    public void Without_a_display_the_backend_says_why(string display, string reason)
+    {
+        var saved = Environment.GetEnvironmentVariable("DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", display);
+        try
+        {
+            var e = Assert.Throws<InvalidOperationException>(() => new RaylibBackend(320, 568, 800, 450, "No display"));
+            Assert.Contains(reason, e.Message);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", saved);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 568, 800, 450, "frame size 0x568")]
+    [InlineData(320, 568, 800, -1, "window size 800x-1")]
+    public void Empty_sizes_are_refused(int fw, int fh, int ww, int wh, string message)
+    {
+        var e = Assert.Throws<ArgumentException>(() => new RaylibBackend(fw, fh, ww, wh, "Bad size"));
+        Assert.Contains(message, e.Message);
+    }
+}
