@@ -78,7 +78,7 @@ internal sealed class RaylibGraphics : IGraphicsDevice, IDisposable
     public void Render(DrawList list)
     {
         RL.BeginTextureMode(m_Frame);
-        RL.ClearBackground(ToRaylib(list.ClearColor.ToRgba32()));
+        RL.ClearBackground(Premultiplied(list.ClearColor.ToRgba32()));
         // Flipped sprites turn their quads around; nothing here is meant to be culled.
         Rlgl.DisableBackfaceCulling();
         DrawCommands(list);
@@ -140,10 +140,8 @@ internal sealed class RaylibGraphics : IGraphicsDevice, IDisposable
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
-        // The tint is straight alpha like every engine colour; premultiplied here to match the textures.
-        var a = c.Color >> 24;
-        Rlgl.Color4ub((byte)(((c.Color & 0xFF) * a + 127) / 255), (byte)((((c.Color >> 8) & 0xFF) * a + 127) / 255),
-            (byte)((((c.Color >> 16) & 0xFF) * a + 127) / 255), (byte)a);
+        var tint = Premultiplied(c.Color);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         Rlgl.TexCoord2f(c.Uv0.X, c.Uv0.Y); Rlgl.Vertex2f(c.P0.X, c.P0.Y);
         Rlgl.TexCoord2f(c.Uv3.X, c.Uv3.Y); Rlgl.Vertex2f(c.P3.X, c.P3.Y);
         Rlgl.TexCoord2f(c.Uv2.X, c.Uv2.Y); Rlgl.Vertex2f(c.P2.X, c.P2.Y);
@@ -229,8 +227,13 @@ internal sealed class RaylibGraphics : IGraphicsDevice, IDisposable
         }
     }
 
-    private static Raylib_cs.Color ToRaylib(uint rgba) =>
-        new((byte)rgba, (byte)(rgba >> 8), (byte)(rgba >> 16), (byte)(rgba >> 24));
+    /// <summary>An engine colour (straight alpha, red in the low byte) premultiplied, as the frame holds colour.</summary>
+    private static Raylib_cs.Color Premultiplied(uint rgba)
+    {
+        var a = rgba >> 24;
+        return new((byte)(((rgba & 0xFF) * a + 127) / 255), (byte)((((rgba >> 8) & 0xFF) * a + 127) / 255),
+            (byte)((((rgba >> 16) & 0xFF) * a + 127) / 255), (byte)a);
+    }
 
     public void Dispose()
     {
