@@ -20,13 +20,15 @@ public sealed class RaylibBackend : IBackend
     private readonly RaylibGraphics m_Graphics;
     private readonly RaylibInput m_Input;
     private double m_LastFrameStart = -1;
+    private bool m_CloseRequested;
     private bool m_Disposed;
 
     public string Name => "Raylib";
     public IGraphicsDevice Graphics => m_Graphics;
     public IInputDevice Input => m_Input;
     public IImageDecoder ImageDecoder { get; } = new SkiaImageDecoder();
-    public bool CloseRequested => RL.WindowShouldClose();
+    /// <summary>Latched at each frame's start: Raylib reports a close request only until its next event poll.</summary>
+    public bool CloseRequested => m_CloseRequested |= RL.WindowShouldClose();
     public bool IsFocused => RL.IsWindowFocused();
     public bool IsPaused => RL.IsWindowMinimized() || RL.IsWindowHidden();
     public float Realtime => (float)RL.GetTime();
@@ -75,6 +77,7 @@ public sealed class RaylibBackend : IBackend
         else step = (float)Math.Clamp(now - m_LastFrameStart, 0.0, MaxFrameTime);
         m_LastFrameStart = now;
 
+        m_CloseRequested |= RL.WindowShouldClose();
         m_Input.CollectPresses();
         var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
         if (alt && m_Input.WasPressed(KeyboardKey.Enter))
