@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Input;
 using Engine.Raylib;
 using Engine.Rendering;
 
@@ -39,7 +40,7 @@ public sealed class LetterboxTests
     public void Every_engine_key_has_a_raylib_key()
     {
         var mapped = KeyMap.Pairs.Select(p => p.Engine).ToHashSet();
-        var missing = Enum.GetValues<Input.KeyCode>().Where(k => k != Input.KeyCode.None && !mapped.Contains(k)).ToList();
+        var missing = Enum.GetValues<KeyCode>().Where(k => k != KeyCode.None && !mapped.Contains(k)).ToList();
         Assert.Empty(missing);
         Assert.Equal(KeyMap.Pairs.Count, KeyMap.Pairs.Select(p => p.Raylib).Distinct().Count());
     }
