@@ -50,6 +50,12 @@ internal static class ShaderSources
         uniform vec4 outlineColor;
         uniform float outlineWidth;
         out vec4 finalColor;
+        // Textures repeat; past the texture's edge counts as clear, not as the opposite edge.
+        float alphaAt(vec2 uv)
+        {
+            bool inside = all(greaterThanEqual(uv, vec2(0.0))) && all(lessThanEqual(uv, vec2(1.0)));
+            return inside ? texture(texture0, uv).a : 0.0;
+        }
         void main()
         {
             vec4 picture = texture(texture0, fragTexCoord) * fragColor;
@@ -59,8 +65,8 @@ internal static class ShaderSources
             {
                 float angle = float(i) * 0.39269908;
                 vec2 direction = vec2(cos(angle), sin(angle)) * texel;
-                near = max(near, texture(texture0, fragTexCoord + direction).a);
-                near = max(near, texture(texture0, fragTexCoord + direction * 0.5).a);
+                near = max(near, alphaAt(fragTexCoord + direction));
+                near = max(near, alphaAt(fragTexCoord + direction * 0.5));
             }
             float outlineAlpha = outlineColor.a * near * fragColor.a;
             finalColor = picture + vec4(outlineColor.rgb * outlineAlpha, outlineAlpha) * (1.0 - picture.a);

@@ -183,6 +183,22 @@ public sealed class WindowDrawingTests
     }
 
     [SkippableFact]
+    public void Outline_does_not_wrap_round_the_texture_edge()
+    {
+        RequireDisplay();
+        // Opaque down the left column only: the right edge is 40 texels away and gets no outline.
+        var leftEdge = Image(40, 40, (x, _) => x == 0 ? ((byte)255, (byte)255, (byte)255, (byte)255) : ((byte)0, (byte)0, (byte)0, (byte)0));
+        using var image = Render((backend, list) =>
+        {
+            list.ClearColor = Color.blue;
+            var texture = backend.Graphics.CreateTexture(leftEdge, TextureFilter.Point);
+            list.Add(Quad(new RectF(0, 0, 40, 40), texture, ShaderKind.Outline, new Vector4(1, 0, 0, 1), new Vector4(4, 0, 0, 0)));
+        });
+        AssertPixel(image, 2, 20, (255, 0, 0), 0, "beside the opaque column");
+        AssertPixel(image, 38, 20, (0, 0, 255), 0, "at the far edge");
+    }
+
+    [SkippableFact]
     public void Vignette_darkens_towards_the_edges_and_leaves_the_centre()
     {
         RequireDisplay();
