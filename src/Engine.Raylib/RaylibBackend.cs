@@ -41,7 +41,7 @@ public sealed class RaylibBackend : IBackend
         if (s_WindowOpen) throw new InvalidOperationException("a Raylib window is already open in this process");
         DisplayCheck.Require();
 
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Route();
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         RL.InitWindow(windowWidth, windowHeight, title);
         if (!RL.IsWindowReady())

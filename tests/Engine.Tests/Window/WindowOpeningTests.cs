@@ -1,8 +1,10 @@
 using Engine.Raylib;
+using Engine.Runtime;
+using static Engine.Tests.Window.WindowTestSupport;
 
 namespace Engine.Tests.Window;
 
-/// <summary>Failing to open a window is a clear error, not a crash; these need no display.</summary>
+/// <summary>Opening the window: failing to is a clear error, not a crash (no display needed); Raylib's own messages reach the log.</summary>
 public sealed class WindowOpeningTests
 {
     [Theory]
@@ -30,5 +32,19 @@ public sealed class WindowOpeningTests
     {
         var e = Assert.Throws<ArgumentException>(() => new RaylibBackend(fw, fh, ww, wh, "Bad size"));
         Assert.Contains(message, e.Message);
+    }
+
+    [SkippableFact]
+    public void Raylib_warnings_reach_the_engine_log()
+    {
+        RequireDisplay();
+        var missing = Path.Combine(Path.GetTempPath(), "quibra-missing-" + Guid.NewGuid().ToString("N") + ".png");
+        using (new RaylibBackend(64, 64, 64, 64, "Log test"))
+        {
+            var texture = Raylib_cs.Raylib.LoadTexture(missing);
+            Assert.Equal(0u, texture.Id);
+        }
+        Assert.Contains(Log.Problems, p => p.Level == LogLevel.Warning && p.Message.StartsWith("Raylib: ") && p.Message.Contains(missing));
+        Log.Reset();
     }
 }
