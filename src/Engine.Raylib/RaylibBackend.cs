@@ -19,13 +19,18 @@ public sealed class RaylibBackend : IBackend
 
     private readonly RaylibGraphics m_Graphics;
     private readonly RaylibInput m_Input;
+    private IInputDevice? m_InputOverride;
     private double m_LastFrameStart = -1;
     private bool m_CloseRequested;
     private bool m_Disposed;
 
     public string Name => "Raylib";
     public IGraphicsDevice Graphics => m_Graphics;
-    public IInputDevice Input => m_Input;
+    /// <summary>The mouse and keys, or the scripted player that replaces them.</summary>
+    public IInputDevice Input => m_InputOverride ?? m_Input;
+
+    /// <summary>Plays a scripted run in the window: the script's pointer and keys replace the real ones.</summary>
+    public void OverrideInput(IInputDevice device) => m_InputOverride = device;
     public IImageDecoder ImageDecoder { get; } = new SkiaImageDecoder();
     /// <summary>Latched at each frame's start: Raylib reports a close request only until its next event poll.</summary>
     public bool CloseRequested => m_CloseRequested |= RL.WindowShouldClose();

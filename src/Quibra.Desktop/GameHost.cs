@@ -45,6 +45,11 @@ public static class GameHost
             console.WriteLine($"error: {e.Message}");
             return 1;
         }
+        catch (InvalidOperationException e)
+        {
+            console.WriteLine($"error: {e.Message}");
+            return 1;
+        }
 
         using (runtime)
         {
@@ -99,7 +104,9 @@ public static class GameHost
 
     private static IBackend CreateWindow((int Width, int Height) frame, (int Width, int Height) window, InputScript? script)
     {
-        throw new ContentException(null, "the window backend is not built yet: use --headless");
+        var backend = new RaylibBackend(frame.Width, frame.Height, window.Width, window.Height, "Quibra");
+        if (script != null) backend.OverrideInput(script);
+        return backend;
     }
 
     private static string DefaultDataDir() =>
