@@ -150,7 +150,7 @@ def item(frag, fw, fh, s):
 def make_items(w):
     w.put("Sprites/Items/item_milk", item(O.milk(), 70, 120, 0.85))
     w.put("Sprites/Items/item_stool", item(O.stool(), 130, 110, 0.8))
-    w.put("Sprites/Items/item_broom", svg(120, 120, g(O.broom(), 30, 106, 0.5, rot=-45)))
+    w.put("Sprites/Items/item_broom", svg(120, 120, g(O.broom(), 14, 26, 0.45, rot=-45)))
     w.put("Sprites/Items/item_dart", svg(120, 120, g(O.dart(), 18, 86, 1.05, rot=-40)))
     w.put("Sprites/Items/item_rake", svg(120, 120, g(O.rake(), 96, 10, 0.5, rot=40)))
 
@@ -164,7 +164,7 @@ def badge(level):
 
 
 def dots(level):
-    return "".join(circle(60 + (i - (level - 1) / 2) * 14, 104, 4.5, flat(INK)) for i in range(level))
+    return "".join(circle(60 + (i - (level - 1) / 2) * 14, 97, 4.5, flat(INK)) for i in range(level))
 
 
 def ach_star(level):
