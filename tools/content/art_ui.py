@@ -234,5 +234,5 @@ def make_answers(w):
     # Level 3
     w.put("Sprites/Answers/L3_1", page(g(O.dart(), 60, 80, 1.6) + cross(130, 104) + g(O.balloon(), 30, 130, 0.7)
                                        + g(O.shed(True), 270, 60, 0.9) + g(O.rake(), 325, 90, 0.85) + tap_hand(350, 200)))
-    w.put("Sprites/Answers/L3_2", page(bag_slot_at(40, 240, O.rake(), 60, 240, 0.34) + arrow(100, 240, 250, 120)
+    w.put("Sprites/Answers/L3_2", page(bag_slot_at(40, 240, O.rake(), 60, 240, 0.34) + arrow(100, 240, 300, 90)
                                        + g(O.qui_balloon(), 260, 40, 0.95) + g(O.hearts(), 150, 40, 0.8)))
