@@ -12,7 +12,7 @@ CONTENT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__
 STAGES = {
     "Level0-beat3": ["Level0/beat3_inside", ("Level0/parcel_open", 0.9, -3.45), ("Qui/qui_happy", -1.0, -3.45),
                      ("Level0/logo", 0, 1.6), ("UI/btn_play", 0, -0.4)],
-    "Level0-beat2": ["Level0/beat2_morning", ("Level0/parcel", 0.9, -1.55)],
+    "Level0-beat2": ["Level0/beat2_morning", ("Level0/parcel", 1.9, -1.35)],
     "Level1": ["Level1/bg_kitchen", ("Level1/fridge_closed", -2.0, -3.45), ("Level1/star_magnet", -1.25, 0.2),
                ("Level1/broom", -0.65, -3.45), ("Level1/stool", 0.35, -3.45), ("Level1/glass_empty", 1.0, -1.6),
                ("Level1/jar_closed", 2.0, 2.05), ("Level1/bird", -0.5, 2.05), ("Qui/qui_idle", 2.2, -3.45),
