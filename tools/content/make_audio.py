@@ -133,6 +133,32 @@ def music():
     ogg = os.path.join(OUT, "bg.ogg")
     subprocess.run(["sox", wav, "-C", "3", ogg], check=True)
     os.remove(wav)
+    fix_ogg_serial(ogg)
+
+
+def _ogg_crc(data):
+    crc = 0
+    for byte in data:
+        crc ^= byte << 24
+        for _ in range(8):
+            crc = ((crc << 1) ^ 0x04C11DB7) & 0xFFFFFFFF if crc & 0x80000000 else (crc << 1) & 0xFFFFFFFF
+    return crc
+
+
+def fix_ogg_serial(path, serial=0x51554942):
+    """The encoder picks a random stream serial; a fixed one makes every run write the same file."""
+    data = bytearray(open(path, "rb").read())
+    pos = 0
+    while pos < len(data):
+        if data[pos:pos + 4] != b"OggS":
+            raise ValueError(f"{path}: not an Ogg page at byte {pos}")
+        segments = data[pos + 26]
+        size = 27 + segments + sum(data[pos + 27:pos + 27 + segments])
+        data[pos + 14:pos + 18] = struct.pack("<I", serial)
+        data[pos + 22:pos + 26] = b"\0\0\0\0"
+        data[pos + 22:pos + 26] = struct.pack("<I", _ogg_crc(data[pos:pos + size]))
+        pos += size
+    open(path, "wb").write(bytes(data))
 
 
 # ---------------- the effects ----------------
