@@ -170,5 +170,6 @@ public sealed class HVDirector
         SP = null!;
         SceneIsReadyMethod = null;
         EscapeButtonMethod = null;
+        HVSingletonRuns.ForgetAll();
     }
 }
