@@ -45,8 +45,8 @@ public static class Log
         foreach (var sink in sinks) sink(entry);
     }
 
-    /// <summary>Forgets collected problems and sinks; used when a runtime is torn down (tests).</summary>
-    internal static void Reset()
+    /// <summary>Forgets collected problems and sinks (between test runs).</summary>
+    public static void Reset()
     {
         lock (s_lock) { s_problems.Clear(); s_sinks.Clear(); }
     }
