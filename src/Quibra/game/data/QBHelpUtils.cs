@@ -1,4 +1,4 @@
-using System.Globalization;
+using Engine.Platform;
 
 namespace Quibra.Game.Data;
 
@@ -17,30 +17,16 @@ public static class QBHelpUtils
     public const string LangJapanese = "jp";
     public const string LangKorean = "ko";
 
-    /// <summary>The player's language code, from the system language; read afresh each time.</summary>
-    public static string SystemLanguage => LanguageCode(CultureInfo.CurrentUICulture.Name);
+    /// <summary>The player's language code, from the system language (or its override); read afresh each time.</summary>
+    public static string SystemLanguage => LanguageCode(Locale.systemLanguage);
 
-    /// <summary>
-    /// The game's language code for a language tag ("zh-Hant-TW", "ja-JP", "fr"…): Chinese without a
-    /// script or region reads as simplified; any language the game has no texts for reads as English.
-    /// The game's own codes map to themselves, so an override given as a game code passes through.
-    /// </summary>
-    public static string LanguageCode(string? languageTag)
+    /// <summary>The game's code for a system language; a language the game has no texts for reads as English.</summary>
+    public static string LanguageCode(Engine.Platform.SystemLanguage language) => language switch
     {
-        if (string.IsNullOrEmpty(languageTag)) return LangEnglish;
-        var parts = languageTag.Replace('_', '-').ToLowerInvariant().Split('-');
-        switch (parts[0])
-        {
-            case "zh":
-                for (var i = 1; i < parts.Length; i++)
-                {
-                    if (parts[i] is "hant" or "tw" or "hk" or "mo") return LangTraditionalChinese;
-                    if (parts[i] is "hans" or "cn" or "sg") return LangSimplifiedChinese;
-                }
-                return LangSimplifiedChinese;
-            case "ja" or "jp": return LangJapanese;
-            case "ko": return LangKorean;
-            default: return LangEnglish;
-        }
-    }
+        Engine.Platform.SystemLanguage.Chinese or Engine.Platform.SystemLanguage.ChineseSimplified => LangSimplifiedChinese,
+        Engine.Platform.SystemLanguage.ChineseTraditional => LangTraditionalChinese,
+        Engine.Platform.SystemLanguage.Japanese => LangJapanese,
+        Engine.Platform.SystemLanguage.Korean => LangKorean,
+        _ => LangEnglish,
+    };
 }
