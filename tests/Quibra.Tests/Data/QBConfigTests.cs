@@ -29,14 +29,13 @@ public class QBConfigTests : IDisposable
         var config = QBConfig.Load();
         Assert.Equal(QBLevelAddType.NextLevel, config.Type);
         Assert.Equal(3, config.OpenLevelNum);
-        Assert.False(string.IsNullOrWhiteSpace(config.ApplicationIdentifier));
         Assert.Matches("^[a-z]{11}$", config.PluginKey);
     }
 
     [Fact]
     public void FieldsLeftOutKeepTheDefaultsOfANewAsset()
     {
-        m_Content.Write("QBConfig.asset.json", """{ "type": "QBConfig", "m_ApplicationIdentifier": "a.b", "m_PluginKey": "abcdefghijk" }""");
+        m_Content.Write("QBConfig.asset.json", """{ "type": "QBConfig", "m_PluginKey": "abcdefghijk" }""");
         Resources.Root = m_Content.Root;
         var config = QBConfig.Load();
         Assert.Equal((QBLevelAddType.NextLevel, 3), (config.Type, config.OpenLevelNum));
@@ -46,14 +45,13 @@ public class QBConfigTests : IDisposable
     [InlineData("\"m_Type\": \"Sometimes\",", "m_Type")]
     [InlineData("\"m_Type\": 7,", "m_Type")]
     [InlineData("\"m_OpenLevelNum\": 0,", "m_OpenLevelNum")]
-    [InlineData("\"m_ApplicationIdentifier\": \" \",", "m_ApplicationIdentifier")]
     [InlineData("\"m_PluginKey\": \"Short\",", "m_PluginKey")]
     [InlineData("\"m_Extra\": 1,", "m_Extra")]
     public void BadSettingsNameTheFileAndTheField(string member, string field)
     {
         // The member comes last (a later member wins; a trailing comma is allowed).
         m_Content.Write("QBConfig.asset.json",
-            $$"""{ "type": "QBConfig", "m_ApplicationIdentifier": "a.b", "m_PluginKey": "abcdefghijk", {{member}} }""");
+            $$"""{ "type": "QBConfig", "m_PluginKey": "abcdefghijk", {{member}} }""");
         Resources.Root = m_Content.Root;
         var e = Assert.Throws<ContentException>(() => QBConfig.Load());
         Assert.Contains("content/QBConfig.asset.json", e.Message);

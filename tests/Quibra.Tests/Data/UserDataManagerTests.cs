@@ -297,4 +297,13 @@ public class UserDataManagerTests : IDisposable
         QBUserDataManager.SP.Init("Profile2");
         Assert.True(File.Exists(Path.Combine(world.DataDir, "Profile2.halvo")));
     }
+
+    [Fact]
+    public void AnEmptyApplicationIdentifierIsAContentErrorNotAnEmptyKey()
+    {
+        m_World = new GameWorld(Tables.Chain, identifier: "");
+        var e = Assert.Throws<ContentException>(() => m_World.Start());
+        Assert.Contains("EngineSettings.asset.json", e.Message);
+        Assert.False(File.Exists(m_World.SavePath));
+    }
 }

@@ -32,18 +32,22 @@ public sealed class GameWorld : IDisposable
     private readonly string m_Levels;
     private readonly string m_Achievements;
     private readonly string m_Config;
+    private readonly string m_Identifier;
     private TestRuntime? m_Rt;
 
     public string DataDir { get; } = Path.Combine(Path.GetTempPath(), "quibra-data-" + Guid.NewGuid().ToString("N"));
     public AnalyticsProbe Analytics { get; } = new();
     public string SavePath => Path.Combine(DataDir, "UserData.halvo");
+    /// <summary>The application identifier of the test content, the save file's key.</summary>
     public const string Key = "com.example.test";
 
-    public GameWorld(string levels, QBLevelAddType type = QBLevelAddType.NextLevel, int openLevelNum = 3, string achievements = "[]")
+    public GameWorld(string levels, QBLevelAddType type = QBLevelAddType.NextLevel, int openLevelNum = 3, string achievements = "[]",
+        string identifier = Key)
     {
+        m_Identifier = identifier;
         m_Levels = levels;
         m_Achievements = achievements;
-        m_Config = Tables.Config(type, openLevelNum, Key);
+        m_Config = Tables.Config(type, openLevelNum);
         Directory.CreateDirectory(DataDir);
     }
 
@@ -55,6 +59,7 @@ public sealed class GameWorld : IDisposable
         HVLaunchRegistry.Register(Module, nameof(IdleLaunch), static () => new IdleLaunch());
         var content = new TestContent()
             .Write("HVEngineConfig.asset.json", $$"""{ "type": "HVEngineConfig", "m_AssemblyName": "{{Module}}", "m_LaunchClassName": "IdleLaunch" }""")
+            .Write("EngineSettings.asset.json", $$"""{ "type": "EngineSettings", "applicationIdentifier": "{{m_Identifier}}" }""")
             .Write("QBConfig.asset.json", m_Config)
             .Write("Scenes/Level.scene.json", Scene);
         m_Rt = new TestRuntime(content);

@@ -18,6 +18,6 @@ public static class Tables
     public static string Achievement(int id, string level, bool egg = false) =>
         $$"""{ "ID": {{id}}, "Path": "ach_", "Suffix": "{{id}}", "Level": "{{level}}", "IsEgg": {{(egg ? "true" : "false")}} }""";
 
-    public static string Config(QBLevelAddType type, int openLevelNum, string key) =>
-        $$"""{ "type": "QBConfig", "m_Type": "{{type}}", "m_OpenLevelNum": {{openLevelNum}}, "m_ApplicationIdentifier": "{{key}}", "m_PluginKey": "abcdefghijk" }""";
+    public static string Config(QBLevelAddType type, int openLevelNum) =>
+        $$"""{ "type": "QBConfig", "m_Type": "{{type}}", "m_OpenLevelNum": {{openLevelNum}}, "m_PluginKey": "abcdefghijk" }""";
 }

@@ -4,8 +4,8 @@ using Engine.Serialization;
 namespace Quibra.Game.Data;
 
 /// <summary>
-/// The game's settings asset "QBConfig": the level opening rule, and the two keys the build ships with
-/// (the save file's cipher key, the application identifier; the plugin configurations' key).
+/// The game's settings asset "QBConfig": the level opening rule and the key the plugin configurations
+/// are enciphered with.
 /// </summary>
 public sealed class QBConfig : SettingsAsset
 {
@@ -16,7 +16,6 @@ public sealed class QBConfig : SettingsAsset
 
     [SerializeField] private QBLevelAddType m_Type = QBLevelAddType.NextLevel;
     [SerializeField] private int m_OpenLevelNum = 3;
-    [SerializeField] private string m_ApplicationIdentifier = "";
     [SerializeField] private string m_PluginKey = "";
 
     /// <summary>How levels open after a level is completed.</summary>
@@ -24,9 +23,6 @@ public sealed class QBConfig : SettingsAsset
 
     /// <summary>In <see cref="QBLevelAddType.FixedNum"/> mode, how many levels are open at the first run.</summary>
     public int OpenLevelNum => m_OpenLevelNum;
-
-    /// <summary>The application's identifier (its package name); the save file is enciphered with it.</summary>
-    public string ApplicationIdentifier => m_ApplicationIdentifier;
 
     /// <summary>The key text the plugin configuration assets were enciphered with.</summary>
     public string PluginKey => m_PluginKey;
@@ -38,8 +34,6 @@ public sealed class QBConfig : SettingsAsset
     {
         if (!Enum.IsDefined(m_Type)) throw new InvalidDataException($"m_Type {(int)m_Type} is not a level opening rule");
         if (m_OpenLevelNum < 1) throw new InvalidDataException($"m_OpenLevelNum must be at least 1, not {m_OpenLevelNum}");
-        if (string.IsNullOrWhiteSpace(m_ApplicationIdentifier))
-            throw new InvalidDataException("m_ApplicationIdentifier is missing: the save file's cipher key");
         if (m_PluginKey.Length != 11 || !m_PluginKey.All(static c => c is >= 'a' and <= 'z'))
             throw new InvalidDataException("m_PluginKey must be the 11 lower-case letters the plugin configurations were enciphered with");
     }

@@ -76,7 +76,11 @@ public sealed class QBUserDataManager : HVSingleton<QBUserDataManager>
         m_LevelLockAnimates = new List<string>();
         m_CurLevelWinAnimate = null;
         m_DataName = (string.IsNullOrEmpty(dataName) ? DefaultDataName : dataName) + FileExtension;
-        HVSaveData.SP.Init(config.ApplicationIdentifier);
+        // The cipher key is the application's identifier, a setting of the engine (its package name on a phone).
+        if (string.IsNullOrWhiteSpace(Application.identifier))
+            throw new ContentException(Resources.DescribePath(EngineSettings.ResourcePath, ".asset.json"),
+                "applicationIdentifier is empty, and the save file is enciphered with it");
+        HVSaveData.SP.Init(Application.identifier);
 
         var loaded = HVSaveData.SP.isExists(m_DataName) ? _load() : null;
         if (loaded != null)
