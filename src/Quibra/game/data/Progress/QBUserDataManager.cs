@@ -72,14 +72,14 @@ public sealed class QBUserDataManager : HVSingleton<QBUserDataManager>
     {
         var config = QBConfig.SP ?? throw new InvalidOperationException(
             "the player's progress needs the game settings: load QBConfig first");
-        HVExecuteMgr.SP.RegisterHandler(QBExecuteTag.SaveUserData, exeSaveUserData);
-        m_LevelLockAnimates = new List<string>();
-        m_CurLevelWinAnimate = null;
-        m_DataName = (string.IsNullOrEmpty(dataName) ? DefaultDataName : dataName) + FileExtension;
         // The cipher key is the application's identifier, a setting of the engine (its package name on a phone).
         if (string.IsNullOrWhiteSpace(Application.identifier))
             throw new ContentException(Resources.DescribePath(EngineSettings.ResourcePath, ".asset.json"),
                 "applicationIdentifier is empty, and the save file is enciphered with it");
+        HVExecuteMgr.SP.RegisterHandler(QBExecuteTag.SaveUserData, exeSaveUserData);
+        m_LevelLockAnimates = new List<string>();
+        m_CurLevelWinAnimate = null;
+        m_DataName = (string.IsNullOrEmpty(dataName) ? DefaultDataName : dataName) + FileExtension;
         HVSaveData.SP.Init(Application.identifier);
 
         var loaded = HVSaveData.SP.isExists(m_DataName) ? _load() : null;
