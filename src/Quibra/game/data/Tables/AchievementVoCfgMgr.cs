@@ -12,7 +12,7 @@ public sealed class AchievementVoCfgMgr : CCfg1KeyMgrTemplate<AchievementVoCfgMg
     /// <summary>Every achievement in ascending id order; empty until the table loads.</summary>
     public List<AchievementVo> AchievementVoLists { get; private set; } = new();
 
-    public override bool Init(string text)
+    public override bool Init(string? text)
     {
         if (!base.Init(text)) return false;
         var lists = new List<AchievementVo>(ItemTable.Values);

@@ -11,7 +11,7 @@ public sealed class LevelVoCfgMgr : CCfg1KeyMgrTemplate<LevelVoCfgMgr, string, L
     /// <summary>Every level in play order (ascending <see cref="LevelVo.Order"/>); empty until the table loads.</summary>
     public List<LevelVo> LevelVoLists { get; private set; } = new();
 
-    public override bool Init(string text)
+    public override bool Init(string? text)
     {
         if (!base.Init(text)) return false;
         // Ties on Order (a content error, reported) fall back to the id, so the play order is the same every run.
