@@ -47,6 +47,8 @@ public class TableTests : IDisposable
     public void ARefusedLevelTableBuildsNoPlayOrder()
     {
         var table = new LevelVoCfgMgr();
+        Assert.False(table.Init(null));
+        Assert.Empty(table.LevelVoLists);
         table.Init(Tables.Array(Tables.Level("a", 0)));
         Assert.False(table.Init(Tables.Array(Tables.Level("b", 1))));
         Assert.Equal(new[] { "a" }, table.LevelVoLists.Select(l => l.ID));
