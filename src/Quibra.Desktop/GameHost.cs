@@ -24,6 +24,7 @@ public static class GameHost
         }
 
         Application.SetPersistentDataPath(options.DataDir ?? DefaultDataDir());
+        Locale.SetOverride(options.Lang);
         using var logFile = new StreamWriter(Path.Combine(Application.persistentDataPath, LogFileName), append: false) { AutoFlush = true };
         Log.AddSink(e => logFile.WriteLine($"[{e.Frame,6}] {e.Level,-7} {e.Message}"));
         Log.AddSink(e => { if (e.Level != LogLevel.Info) console.WriteLine($"{e.Level.ToString().ToLowerInvariant()}: {e.Message}"); });
@@ -41,6 +42,11 @@ public static class GameHost
             runtime = new EngineRuntime(backend, content, fixedStep: options.Headless || script != null);
         }
         catch (ContentException e)
+        {
+            console.WriteLine($"error: {e.Message}");
+            return 1;
+        }
+        catch (InvalidOperationException e)
         {
             console.WriteLine($"error: {e.Message}");
             return 1;
@@ -99,7 +105,9 @@ public static class GameHost
 
     private static IBackend CreateWindow((int Width, int Height) frame, (int Width, int Height) window, InputScript? script)
     {
-        throw new ContentException(null, "the window backend is not built yet: use --headless");
+        var backend = new RaylibBackend(frame.Width, frame.Height, window.Width, window.Height, "Quibra");
+        if (script != null) backend.OverrideInput(script);
+        return backend;
     }
 
     private static string DefaultDataDir() =>

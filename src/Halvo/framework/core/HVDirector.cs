@@ -81,7 +81,7 @@ public sealed class HVDirector
                              MissingConfigMessage);
         HVEventManager.SP = new HVEventManager();
         HVSchedule.SP = new HVSchedule();
-        // The audio manager joins here, its audio objects parented to the root object.
+        HVAudioManager.SP = new HVAudioManager(m_Root.sceneObject);
         SceneManager.activeSceneChanged += _onActiveSceneChanged;
         _calculateScreenAdaptation();
         _createUICanvas();

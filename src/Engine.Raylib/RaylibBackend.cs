@@ -1,0 +1,116 @@
+using Engine.Assets;
+using Engine.Platform;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The desktop window: resizable, 60 frames a second with vsync, the fixed-size frame letterboxed into
+/// it. Escape never closes it (it is the game's back key); Alt+Enter or F11 switch borderless
+/// fullscreen. Raylib allows one window per process.
+/// </summary>
+public sealed class RaylibBackend : IBackend
+{
+    private const float MaxFrameTime = 0.1f;
+    private const int TargetFps = 60;
+
+    private static bool s_WindowOpen;
+
+    private readonly RaylibGraphics m_Graphics;
+    private readonly RaylibInput m_Input;
+    private IInputDevice? m_InputOverride;
+    private double m_LastFrameStart = -1;
+    private bool m_CloseRequested;
+    private bool m_Disposed;
+
+    public string Name => "Raylib";
+    public IGraphicsDevice Graphics => m_Graphics;
+    /// <summary>The mouse and keys, or the scripted player that replaces them.</summary>
+    public IInputDevice Input => m_InputOverride ?? m_Input;
+
+    /// <summary>Plays a scripted run in the window: the script's pointer and keys replace the real ones.</summary>
+    public void OverrideInput(IInputDevice device) => m_InputOverride = device;
+    public IImageDecoder ImageDecoder { get; } = new SkiaImageDecoder();
+    /// <summary>Latched at each frame's start: Raylib reports a close request only until its next event poll.</summary>
+    public bool CloseRequested => m_CloseRequested |= RL.WindowShouldClose();
+    public bool IsFocused => RL.IsWindowFocused();
+    public bool IsPaused => RL.IsWindowMinimized() || RL.IsWindowHidden();
+    public float Realtime => (float)RL.GetTime();
+    public bool IsFullscreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public RaylibBackend(int frameWidth, int frameHeight, int windowWidth, int windowHeight, string title)
+    {
+        if (frameWidth <= 0 || frameHeight <= 0) throw new ArgumentException($"frame size {frameWidth}x{frameHeight} is empty");
+        if (windowWidth <= 0 || windowHeight <= 0) throw new ArgumentException($"window size {windowWidth}x{windowHeight} is empty");
+        if (s_WindowOpen) throw new InvalidOperationException("a Raylib window is already open in this process");
+        DisplayCheck.Require();
+
+        RaylibLog.Route();
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        RL.InitWindow(windowWidth, windowHeight, title);
+        if (!RL.IsWindowReady())
+            throw new InvalidOperationException("could not open a window: no display, or no OpenGL 3.3 driver (see the log above)");
+        s_WindowOpen = true;
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(TargetFps);
+        try
+        {
+            m_Graphics = new RaylibGraphics(frameWidth, frameHeight);
+        }
+        catch
+        {
+            CloseWindow();
+            throw;
+        }
+        m_Input = new RaylibInput(m_Graphics);
+    }
+
+    /// <summary>
+    /// Raylib polls window and input events at the end of each drawn frame (in EndDrawing), so what this
+    /// frame reads was gathered then; only the first frame, with nothing drawn yet, polls here.
+    /// </summary>
+    public float BeginFrame()
+    {
+        var now = RL.GetTime();
+        float step;
+        if (m_LastFrameStart < 0)
+        {
+            RL.PollInputEvents();
+            step = 1f / TargetFps;
+        }
+        else step = (float)Math.Clamp(now - m_LastFrameStart, 0.0, MaxFrameTime);
+        m_LastFrameStart = now;
+
+        m_CloseRequested |= RL.WindowShouldClose();
+        m_Input.CollectPresses();
+        var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        if (alt && m_Input.WasPressed(KeyboardKey.Enter))
+        {
+            m_Input.Withhold(KeyboardKey.Enter);
+            ToggleFullscreen();
+        }
+        else if (m_Input.WasPressed(KeyboardKey.F11)) ToggleFullscreen();
+        return step;
+    }
+
+    /// <summary>
+    /// Switches between the window and borderless fullscreen (the monitor's own mode, so no video mode
+    /// change). The letterbox follows the new size, as it does after any resize.
+    /// </summary>
+    public void ToggleFullscreen() => RL.ToggleBorderlessWindowed();
+
+    public void Dispose()
+    {
+        if (m_Disposed) return;
+        m_Disposed = true;
+        m_Graphics.Dispose();
+        CloseWindow();
+    }
+
+    private static void CloseWindow()
+    {
+        RL.CloseWindow();
+        s_WindowOpen = false;
+    }
+}

@@ -1,0 +1,246 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Platform;
+using Engine.Raylib.Shaders;
+using Engine.Rendering;
+using Raylib_cs;
+using SkiaSharp;
+using RL = Raylib_cs.Raylib;
+using RaylibTexture = Raylib_cs.Texture2D;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws each frame's list into a render texture of the fixed frame size, then letterboxes that
+/// texture into the window. Quads go through rlgl's batch, which starts a new draw call when the
+/// texture changes; a shader, its parameters, a clip or the blend mode changing flushes the batch.
+/// </summary>
+internal sealed class RaylibGraphics : IGraphicsDevice, IDisposable
+{
+    // GL enums rlgl takes as plain ints.
+    private const int GlZero = 0, GlOne = 1, GlOneMinusSrcAlpha = 0x0303, GlDstColor = 0x0306, GlFuncAdd = 0x8006;
+
+    private readonly RenderTexture2D m_Frame;
+    private readonly ShaderPrograms m_Shaders;
+    private readonly Dictionary<int, RaylibTexture> m_Textures = new();
+    private RenderTexture2D m_Screenshot;
+    private int m_NextTexture = 1;
+
+    public int FrameWidth { get; }
+    public int FrameHeight { get; }
+
+    public RaylibGraphics(int frameWidth, int frameHeight)
+    {
+        FrameWidth = frameWidth;
+        FrameHeight = frameHeight;
+        m_Frame = RL.LoadRenderTexture(frameWidth, frameHeight);
+        if (m_Frame.Id == 0) throw new InvalidOperationException($"could not create a {frameWidth}x{frameHeight} render target");
+        RL.SetTextureFilter(m_Frame.Texture, Raylib_cs.TextureFilter.Bilinear);
+        // Scaled with bilinear filtering, the frame's edge texels must not blend with the opposite edge.
+        RL.SetTextureWrap(m_Frame.Texture, TextureWrap.Clamp);
+        m_Shaders = new ShaderPrograms();
+    }
+
+    public Letterbox CurrentLetterbox() => Letterbox.Fit(FrameWidth, FrameHeight, RL.GetScreenWidth(), RL.GetScreenHeight());
+
+    /// <summary>
+    /// Uploads the straight-alpha pixels premultiplied: filtering then mixes a sprite's edge with its
+    /// transparent surround without darkening it (straight alpha would blend in the black of clear texels).
+    /// </summary>
+    public unsafe int CreateTexture(ImageData image, Assets.TextureFilter filter)
+    {
+        var premultiplied = Premultiply(image.Pixels);
+        uint id;
+        fixed (byte* pixels = premultiplied)
+            id = Rlgl.LoadTexture(pixels, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (id == 0) throw new InvalidOperationException($"could not upload a {image.Width}x{image.Height} texture");
+        var texture = new RaylibTexture { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        RL.SetTextureFilter(texture, filter == Assets.TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        var handle = m_NextTexture++;
+        m_Textures.Add(handle, texture);
+        return handle;
+    }
+
+    private static byte[] Premultiply(byte[] rgba)
+    {
+        var result = new byte[rgba.Length];
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            result[i] = (byte)((rgba[i] * a + 127) / 255);
+            result[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            result[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+            result[i + 3] = (byte)a;
+        }
+        return result;
+    }
+
+    public void Render(DrawList list)
+    {
+        RL.BeginTextureMode(m_Frame);
+        RL.ClearBackground(Premultiplied(list.ClearColor.ToRgba32()));
+        // Flipped sprites turn their quads around; nothing here is meant to be culled.
+        Rlgl.DisableBackfaceCulling();
+        DrawCommands(list);
+        RL.EndTextureMode();
+
+        RL.BeginDrawing();
+        PresentFrame(CurrentLetterbox());
+        RL.EndDrawing();
+    }
+
+    private void DrawCommands(DrawList list)
+    {
+        var frameSize = new Vector2(FrameWidth, FrameHeight);
+        var commands = list.Commands;
+        var shader = ShaderKind.Default;
+        var clip = -1;
+        UsePremultipliedBlend();
+        for (var i = 0; i < commands.Length; i++)
+        {
+            ref readonly var command = ref commands[i];
+            if (command.Clip != clip)
+            {
+                clip = command.Clip;
+                if (clip < 0) RL.EndScissorMode();
+                else Scissor(list.Clips[clip]);
+            }
+            if (command.Shader != shader || (i > 0 && !ShaderPrograms.SameParameters(shader, command, commands[i - 1])))
+            {
+                Rlgl.DrawRenderBatchActive();
+                if ((command.Shader == ShaderKind.Vignette) != (shader == ShaderKind.Vignette))
+                {
+                    if (command.Shader == ShaderKind.Vignette) UseMultiplyBlend();
+                    else UsePremultipliedBlend();
+                }
+                shader = command.Shader;
+                m_Shaders.Begin(shader, command.Param0, command.Param1, frameSize);
+            }
+            DrawQuad(command);
+        }
+        Rlgl.DrawRenderBatchActive();
+        if (clip >= 0) RL.EndScissorMode();
+        if (shader != ShaderKind.Default) RL.EndShaderMode();
+        RL.EndBlendMode();
+    }
+
+    private static void Scissor(RectF rect)
+    {
+        // Raylib flips y for the render target it draws into, so frame pixels from the top left go in as they are.
+        var x0 = (int)MathF.Floor(rect.xMin);
+        var y0 = (int)MathF.Floor(rect.yMin);
+        var x1 = (int)MathF.Ceiling(rect.xMax);
+        var y1 = (int)MathF.Ceiling(rect.yMax);
+        RL.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private void DrawQuad(in DrawCommand c)
+    {
+        var textureId = c.Texture == 0 ? Rlgl.GetTextureIdDefault() : m_Textures.TryGetValue(c.Texture, out var t) ? t.Id : Rlgl.GetTextureIdDefault();
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        var tint = Premultiplied(c.Color);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.TexCoord2f(c.Uv0.X, c.Uv0.Y); Rlgl.Vertex2f(c.P0.X, c.P0.Y);
+        Rlgl.TexCoord2f(c.Uv3.X, c.Uv3.Y); Rlgl.Vertex2f(c.P3.X, c.P3.Y);
+        Rlgl.TexCoord2f(c.Uv2.X, c.Uv2.Y); Rlgl.Vertex2f(c.P2.X, c.P2.Y);
+        Rlgl.TexCoord2f(c.Uv1.X, c.Uv1.Y); Rlgl.Vertex2f(c.P1.X, c.P1.Y);
+        Rlgl.End();
+    }
+
+    /// <summary>"Over" for premultiplied colour, on alpha as on colour, so the frame stays opaque where it was.</summary>
+    private static void UsePremultipliedBlend()
+    {
+        Rlgl.SetBlendFactorsSeparate(GlOne, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        RL.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>The vignette multiplies the picture below it and leaves alpha alone.</summary>
+    private static void UseMultiplyBlend()
+    {
+        Rlgl.SetBlendFactorsSeparate(GlDstColor, GlZero, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
+        RL.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>Black bars, then the frame scaled into its area; copied, not blended.</summary>
+    private void PresentFrame(Letterbox letterbox)
+    {
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        RL.BeginBlendMode(BlendMode.Custom);
+        var area = letterbox.Area;
+        // A render texture's rows run bottom-up: a negative source height shows it upright.
+        RL.DrawTexturePro(m_Frame.Texture, new Rectangle(0, 0, FrameWidth, -FrameHeight),
+            new Rectangle(area.x, area.y, area.width, area.height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        RL.EndBlendMode();
+    }
+
+    /// <summary>
+    /// The window as shown: the last frame composed again, bars included, into a target of the
+    /// window's size, read back and written as PNG. (The back buffer is undefined after presenting.)
+    /// </summary>
+    public void SaveScreenshot(string path)
+    {
+        var width = RL.GetScreenWidth();
+        var height = RL.GetScreenHeight();
+        if (m_Screenshot.Id == 0 || m_Screenshot.Texture.Width != width || m_Screenshot.Texture.Height != height)
+        {
+            if (m_Screenshot.Id != 0) RL.UnloadRenderTexture(m_Screenshot);
+            m_Screenshot = RL.LoadRenderTexture(width, height);
+            if (m_Screenshot.Id == 0) throw new InvalidOperationException($"could not create a {width}x{height} render target for the screenshot");
+        }
+        RL.BeginTextureMode(m_Screenshot);
+        PresentFrame(Letterbox.Fit(FrameWidth, FrameHeight, width, height));
+        RL.EndTextureMode();
+        var png = EncodePng(m_Screenshot.Texture);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        File.WriteAllBytes(path, png);
+    }
+
+    private static unsafe byte[] EncodePng(RaylibTexture texture)
+    {
+        var image = RL.LoadImageFromTexture(texture);
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            using var bitmap = new SKBitmap(info);
+            var source = (byte*)image.Data;
+            var target = (byte*)bitmap.GetPixels();
+            var row = image.Width * 4;
+            for (var y = 0; y < image.Height; y++)
+            {
+                // Bottom-up rows become top-down; a window picture is opaque.
+                var from = source + (image.Height - 1 - y) * row;
+                var to = target + y * row;
+                Buffer.MemoryCopy(from, to, row, row);
+                for (var x = 3; x < row; x += 4) to[x] = 255;
+            }
+            using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+            return data.ToArray();
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    /// <summary>An engine colour (straight alpha, red in the low byte) premultiplied, as the frame holds colour.</summary>
+    private static Raylib_cs.Color Premultiplied(uint rgba)
+    {
+        var a = rgba >> 24;
+        return new((byte)(((rgba & 0xFF) * a + 127) / 255), (byte)((((rgba >> 8) & 0xFF) * a + 127) / 255),
+            (byte)((((rgba >> 16) & 0xFF) * a + 127) / 255), (byte)a);
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in m_Textures.Values) RL.UnloadTexture(texture);
+        m_Textures.Clear();
+        if (m_Screenshot.Id != 0) RL.UnloadRenderTexture(m_Screenshot);
+        RL.UnloadRenderTexture(m_Frame);
+        m_Shaders.Dispose();
+    }
+}

@@ -1,0 +1,216 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Raylib;
+using Engine.Rendering;
+using SkiaSharp;
+using static Engine.Tests.Window.WindowTestSupport;
+
+namespace Engine.Tests.Window;
+
+/// <summary>
+/// Draw lists rendered by the window backend, frame and window both 200 × 200 so that frame pixels are
+/// window pixels: texture orientation, straight alpha, clipping and the built-in shaders.
+/// </summary>
+public sealed class WindowDrawingTests
+{
+    private const int Size = 200;
+
+    /// <summary>Opens a window, lets <paramref name="build"/> fill the list, renders a few frames and returns the screenshot.</summary>
+    private static SKBitmap Render(Action<RaylibBackend, DrawList> build)
+    {
+        var shot = TempPng();
+        using (var backend = new RaylibBackend(Size, Size, Size, Size, "Drawing test"))
+        {
+            var list = new DrawList();
+            build(backend, list);
+            for (var i = 0; i < 3; i++)
+            {
+                backend.BeginFrame();
+                backend.Graphics.Render(list);
+            }
+            backend.Graphics.SaveScreenshot(shot);
+        }
+        return LoadAndDelete(shot);
+    }
+
+    private static ImageData Image(int width, int height, Func<int, int, (byte R, byte G, byte B, byte A)> pixel)
+    {
+        var image = new ImageData(width, height);
+        for (var y = 0; y < height; y++)
+        for (var x = 0; x < width; x++)
+        {
+            var (r, g, b, a) = pixel(x, y);
+            var i = (y * width + x) * 4;
+            (image.Pixels[i], image.Pixels[i + 1], image.Pixels[i + 2], image.Pixels[i + 3]) = (r, g, b, a);
+        }
+        return image;
+    }
+
+    /// <summary>A white-tinted quad over the whole texture with shader parameters.</summary>
+    private static DrawCommand Quad(RectF r, int texture, ShaderKind shader, Vector4 param0, Vector4 param1) => new()
+    {
+        Texture = texture,
+        P0 = new Vector2(r.xMin, r.yMin), P1 = new Vector2(r.xMax, r.yMin), P2 = new Vector2(r.xMax, r.yMax), P3 = new Vector2(r.xMin, r.yMax),
+        Uv0 = new Vector2(0, 0), Uv1 = new Vector2(1, 0), Uv2 = new Vector2(1, 1), Uv3 = new Vector2(0, 1),
+        Color = Color.white.ToRgba32(),
+        Shader = shader,
+        Param0 = param0,
+        Param1 = param1,
+    };
+
+    [SkippableFact]
+    public void Textures_draw_upright_and_clear_colour_fills_the_frame()
+    {
+        RequireDisplay();
+        // 2 × 2: red, green on the top row; blue, white below.
+        var quadrants = Image(2, 2, (x, y) => (x, y) switch
+        {
+            (0, 0) => (255, 0, 0, 255),
+            (1, 0) => (0, 255, 0, 255),
+            (0, 1) => (0, 0, 255, 255),
+            _ => (255, 255, 255, 255),
+        });
+        using var image = Render((backend, list) =>
+        {
+            list.ClearColor = new Color(0.2f, 0.4f, 0.6f);
+            var texture = backend.Graphics.CreateTexture(quadrants, TextureFilter.Point);
+            list.AddRect(new RectF(100, 100, 100, 100), Color.white, texture);
+        });
+        AssertPixel(image, 50, 50, (51, 102, 153), 1, "clear colour");
+        AssertPixel(image, 125, 125, (255, 0, 0), 0, "top left texel");
+        AssertPixel(image, 175, 125, (0, 255, 0), 0, "top right texel");
+        AssertPixel(image, 125, 175, (0, 0, 255), 0, "bottom left texel");
+        AssertPixel(image, 175, 175, (255, 255, 255), 0, "bottom right texel");
+    }
+
+    [SkippableFact]
+    public void Straight_alpha_blends_by_the_source_alpha_and_tint_multiplies()
+    {
+        RequireDisplay();
+        // White at half alpha, stored straight: over black it is mid grey (premultiplied blending would give white).
+        var halfWhite = Image(4, 4, (_, _) => (255, 255, 255, 128));
+        using var image = Render((backend, list) =>
+        {
+            var texture = backend.Graphics.CreateTexture(halfWhite, TextureFilter.Bilinear);
+            list.AddRect(new RectF(0, 0, 100, 100), Color.white, texture);
+            list.AddRect(new RectF(100, 0, 100, 100), Color.blue);
+            list.AddRect(new RectF(100, 0, 100, 100), new Color(1, 0, 0, 0.5f));
+            list.AddRect(new RectF(0, 100, 100, 100), new Color(1, 0.5f, 0), texture);
+        });
+        AssertPixel(image, 50, 50, (128, 128, 128), 2, "half-alpha white over black");
+        AssertPixel(image, 150, 50, (128, 0, 127), 2, "half-alpha red over blue");
+        AssertPixel(image, 50, 150, (128, 64, 0), 2, "tinted half-alpha texture");
+    }
+
+    [SkippableFact]
+    public void Filtering_between_an_opaque_and_a_clear_texel_does_not_darken_the_edge()
+    {
+        RequireDisplay();
+        // White then clear (stored as transparent black), stretched: halfway the sample is half-covered white.
+        var edge = Image(2, 1, (x, _) => x == 0 ? ((byte)255, (byte)255, (byte)255, (byte)255) : ((byte)0, (byte)0, (byte)0, (byte)0));
+        using var image = Render((backend, list) =>
+        {
+            list.ClearColor = Color.white;
+            var texture = backend.Graphics.CreateTexture(edge, TextureFilter.Bilinear);
+            list.AddRect(new RectF(0, 0, 200, 200), Color.white, texture);
+            list.AddRect(new RectF(0, 100, 200, 100), Color.black);
+            list.AddRect(new RectF(0, 100, 200, 100), Color.white, texture);
+        });
+        AssertPixel(image, 100, 50, (255, 255, 255), 2, "white edge over white");
+        var overBlack = image.GetPixel(100, 150);
+        Assert.InRange(overBlack.Red, 120, 136);
+    }
+
+    [SkippableFact]
+    public void Clip_rectangles_are_in_frame_pixels_from_the_top_left_and_nest()
+    {
+        RequireDisplay();
+        using var image = Render((_, list) =>
+        {
+            list.PushClip(new RectF(0, 0, 200, 50));
+            list.AddRect(new RectF(0, 0, 200, 200), Color.green);
+            list.PushClip(new RectF(150, 0, 50, 200));
+            list.AddRect(new RectF(0, 0, 200, 200), Color.red);
+            list.PopClip();
+            list.PopClip();
+            list.AddRect(new RectF(0, 180, 20, 20), Color.blue);
+        });
+        AssertPixel(image, 50, 25, (0, 255, 0), 0, "inside the top clip");
+        AssertPixel(image, 175, 25, (255, 0, 0), 0, "inside both clips");
+        AssertPixel(image, 175, 100, (0, 0, 0), 0, "inside the inner clip only");
+        AssertPixel(image, 50, 100, (0, 0, 0), 0, "below the top clip");
+        AssertPixel(image, 10, 190, (0, 0, 255), 0, "after the clips");
+    }
+
+    [SkippableFact]
+    public void Grey_shader_gives_the_luminance_times_the_tint()
+    {
+        RequireDisplay();
+        var orange = Image(4, 4, (_, _) => (200, 100, 50, 255));
+        using var image = Render((backend, list) =>
+        {
+            var texture = backend.Graphics.CreateTexture(orange, TextureFilter.Bilinear);
+            list.AddRect(new RectF(0, 0, 100, 100), Color.white, texture, shader: ShaderKind.Grey);
+            list.AddRect(new RectF(100, 0, 100, 100), new Color(1, 0.5f, 0.25f), texture, shader: ShaderKind.Grey);
+            list.AddRect(new RectF(0, 100, 100, 100), Color.white, texture);
+        });
+        // 0.299 × 200 + 0.587 × 100 + 0.114 × 50 = 124.2
+        AssertPixel(image, 50, 50, (124, 124, 124), 2, "grey");
+        AssertPixel(image, 150, 50, (124, 62, 31), 2, "grey times tint");
+        AssertPixel(image, 50, 150, (200, 100, 50), 1, "default shader after grey");
+    }
+
+    [SkippableFact]
+    public void Outline_shader_rings_the_opaque_part_by_the_width_in_texels()
+    {
+        RequireDisplay();
+        // 60 × 60, transparent but for a white 20 × 20 square in the middle (texels 20–39).
+        var square = Image(60, 60, (x, y) => x is >= 20 and < 40 && y is >= 20 and < 40 ? ((byte)255, (byte)255, (byte)255, (byte)255) : ((byte)0, (byte)0, (byte)0, (byte)0));
+        using var image = Render((backend, list) =>
+        {
+            list.ClearColor = Color.blue;
+            var texture = backend.Graphics.CreateTexture(square, TextureFilter.Point);
+            list.Add(Quad(new RectF(0, 0, 60, 60), texture, ShaderKind.Outline, new Vector4(1, 0, 0, 1), new Vector4(6, 0, 0, 0)));
+            // The same sprite beside it with a thinner green outline: the parameters change mid-batch.
+            list.Add(Quad(new RectF(100, 0, 60, 60), texture, ShaderKind.Outline, new Vector4(0, 1, 0, 1), new Vector4(2, 0, 0, 0)));
+        });
+        AssertPixel(image, 30, 30, (255, 255, 255), 0, "the picture");
+        AssertPixel(image, 17, 30, (255, 0, 0), 0, "3 texels left of the square");
+        AssertPixel(image, 30, 44, (255, 0, 0), 0, "4 texels below the square");
+        AssertPixel(image, 10, 30, (0, 0, 255), 0, "10 texels off, past the outline");
+        AssertPixel(image, 119, 30, (0, 255, 0), 0, "1 texel off the thin outline");
+        AssertPixel(image, 115, 30, (0, 0, 255), 0, "5 texels off the thin outline");
+    }
+
+    [SkippableFact]
+    public void Outline_does_not_wrap_round_the_texture_edge()
+    {
+        RequireDisplay();
+        // Opaque down the left column only: the right edge is 40 texels away and gets no outline.
+        var leftEdge = Image(40, 40, (x, _) => x == 0 ? ((byte)255, (byte)255, (byte)255, (byte)255) : ((byte)0, (byte)0, (byte)0, (byte)0));
+        using var image = Render((backend, list) =>
+        {
+            list.ClearColor = Color.blue;
+            var texture = backend.Graphics.CreateTexture(leftEdge, TextureFilter.Point);
+            list.Add(Quad(new RectF(0, 0, 40, 40), texture, ShaderKind.Outline, new Vector4(1, 0, 0, 1), new Vector4(4, 0, 0, 0)));
+        });
+        AssertPixel(image, 2, 20, (255, 0, 0), 0, "beside the opaque column");
+        AssertPixel(image, 38, 20, (0, 0, 255), 0, "at the far edge");
+    }
+
+    [SkippableFact]
+    public void Vignette_darkens_towards_the_edges_and_leaves_the_centre()
+    {
+        RequireDisplay();
+        using var image = Render((_, list) =>
+        {
+            list.AddRect(new RectF(0, 0, 200, 200), Color.white);
+            list.Add(Quad(new RectF(0, 0, 200, 200), 0, ShaderKind.Vignette, new Vector4(0, 0, 0, 1), new Vector4(1.5f, 1, 1, 1)));
+        });
+        AssertPixel(image, 100, 100, (255, 255, 255), 2, "centre");
+        AssertPixel(image, 2, 2, (0, 0, 0), 2, "corner");
+        var mid = image.GetPixel(100, 30);
+        Assert.InRange(mid.Red, 60, 230);
+        Assert.True(mid.Red == mid.Green && mid.Green == mid.Blue, $"black vignette over white stays grey, was {mid}");
+    }
+}
