@@ -40,6 +40,8 @@ public static class GameHost
                 ? new HeadlessBackend(frame.Width, frame.Height, new SkiaImageDecoder(), script)
                 : CreateWindow(frame, options.Window ?? DefaultWindow(frame), script);
             runtime = new EngineRuntime(backend, content, fixedStep: options.Headless || script != null);
+            // Labels measure and draw with the same glyphs in the window and in Headless runs.
+            Engine.UI.Font.rasterizer = new Engine.Raylib.Fonts.RaylibFontRasterizer();
         }
         catch (ContentException e)
         {

@@ -14,6 +14,9 @@ public sealed class ShowcaseItem : Component, IDrag
     public Sprite? icon;
     public RectTransform? dragLayer;
 
+    // The game's start-up runs the drag manager; the showcase has none, so its items start it.
+    protected override void Start() => DragManager.SP.Init();
+
     public DragDataInfo StartDrag()
     {
         var visual = new SceneObject("DragVisual", typeof(RectTransform), typeof(Image), typeof(ShowcaseDragEntry));
