@@ -24,6 +24,12 @@ public class ShowcaseTests : IDisposable
             frames 5
             tap Next
             wait 0.5
+            press 450,233
+            move 420,233
+            move 390,233
+            move 360,233
+            release
+            wait 0.5
             tap Tap
             wait 0.5
             drag Apple Basket 0.5
@@ -47,5 +53,7 @@ public class ShowcaseTests : IDisposable
         var log = File.ReadAllText(Path.Combine(m_Dir, "data", GameHost.LogFileName));
         foreach (var line in new[] { "Card changed", "Tapped 1 times", "Basket took Apple (1)", "Chest took Gem (1)", "Star was not taken", "Sound off" })
             Assert.Contains("Showcase: " + line, log);
+        // The arrow and then a quick swipe each turned a card.
+        Assert.Equal(2, log.Split("Showcase: Card changed").Length - 1);
     }
 }
