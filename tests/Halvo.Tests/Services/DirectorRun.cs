@@ -20,9 +20,30 @@ public sealed class DirectorRun : IDisposable
     {
         HVLaunchRegistry.Register("ServicesTests", nameof(ServicesLaunch), static () => new ServicesLaunch());
         var files = new TestContent().Write("HVEngineConfig.asset.json", Config).Write("Scenes/Main.scene.json", Scene);
+        // The director instantiates the repository's UI canvas template once the UI framework provides one.
+        var canvas = RepositoryFile("HVUICanvas.prefab.json");
+        if (canvas != null) files.Write("HVUICanvas.prefab.json", File.ReadAllText(canvas));
         content?.Invoke(files);
         Rt = new TestRuntime(files);
-        Rt.Runtime.Start(HVDirector.Initialize, "Main");
+        try
+        {
+            Rt.Runtime.Start(HVDirector.Initialize, "Main");
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    private static string? RepositoryFile(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var file = Path.Combine(dir.FullName, "content", name);
+            if (File.Exists(file)) return file;
+        }
+        return null;
     }
 
     public void Frames(int n) => Rt.Frames(n);
