@@ -64,6 +64,33 @@ public sealed class UtilityTests
     }
 
     [Fact]
+    public void SaveJPGWritesAJpegOfTheTexture()
+    {
+        var pixels = new byte[8 * 4 * 4];
+        for (var i = 0; i < pixels.Length; i += 4) (pixels[i], pixels[i + 3]) = (255, 255);
+        var path = Path.Combine(Path.GetTempPath(), "quibra-" + Guid.NewGuid().ToString("N") + ".jpg");
+        Engine.Assets.ImageConversion.Encoder = new Engine.Raylib.SkiaImageEncoder();
+        try
+        {
+            File.WriteAllBytes(path, new byte[100_000]);
+            HVUtility.SaveJPG(path, new Engine.Assets.Texture2D(new Engine.Assets.ImageData(8, 4, pixels)));
+            Assert.True(HVUtility.isFileExists(path));
+            var bytes = File.ReadAllBytes(path);
+            Assert.Equal(new byte[] { 0xFF, 0xD8 }, bytes[..2]);
+            var decoded = new Engine.Raylib.SkiaImageDecoder().DecodePng(bytes, path);
+            Assert.Equal((8, 4), (decoded.Width, decoded.Height));
+            Assert.InRange(decoded.Pixels[0], 250, 255);
+            Assert.InRange(decoded.Pixels[1], 0, 5);
+        }
+        finally
+        {
+            Engine.Assets.ImageConversion.Encoder = null;
+            File.Delete(path);
+        }
+        Assert.Throws<InvalidOperationException>(() => HVUtility.SaveJPG(path, new Engine.Assets.Texture2D(new Engine.Assets.ImageData(1, 1))));
+    }
+
+    [Fact]
     public void RandomPicks()
     {
         Assert.Null(HVUtility.GetRandomItemFromList(new List<string>()));
