@@ -26,6 +26,14 @@ public sealed class ShowcaseItem : Component, IDrag
         image.raycastTarget = false;
         ((RectTransform)visual.transform).sizeDelta = new Vector2(96, 96);
         visual.transform.SetParent(dragLayer, false);
+        SetLifted(true);
         return new DragDataInfo { DragEntry = visual.GetComponent<ShowcaseDragEntry>(), Data = this };
+    }
+
+    /// <summary>The entry fades while its copy is away.</summary>
+    public void SetLifted(bool lifted)
+    {
+        var icon = transform.Find("Icon")?.sceneObject.GetComponent<Image>();
+        if (icon != null) icon.color = icon.color with { a = lifted ? 0.35f : 1f };
     }
 }
