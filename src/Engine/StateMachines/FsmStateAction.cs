@@ -30,7 +30,12 @@ public abstract class FsmStateAction
     public virtual bool OnEvent(string eventName) => false;
 
     /// <summary>Marks the action done: no more per-frame steps until its state is entered again.</summary>
-    protected void Finish() => finished = true;
+    protected void Finish()
+    {
+        if (finished) return;
+        finished = true;
+        machine.ActionFinished();
+    }
 
     internal void ResetForEnter()
     {

@@ -148,6 +148,23 @@ public sealed class StateMachine : Component
         Drain();
     }
 
+    /// <summary>An action finished outside the machine's own steps (a tween's callback): FINISHED goes at once.</summary>
+    internal void ActionFinished()
+    {
+        if (m_Busy || m_Active == null) return;
+        m_Busy = true;
+        try
+        {
+            var next = CheckFinished();
+            if (next != null) RunTransitions(next);
+        }
+        finally
+        {
+            m_Busy = false;
+        }
+        Drain();
+    }
+
     // ---- events and states ----
 
     /// <summary>Sends an event by name. Ignored while the machine's object is inactive or the machine disabled.</summary>
