@@ -142,6 +142,9 @@ public sealed class Animator : Component
     private float StateSpeed(AnimatorState s) =>
         s.speed * (s.speedParameter >= 0 ? m_Parameters[s.speedParameter] : 1f) * speed;
 
+    /// <summary>Raised after every update of this animator (its pose written, its events called).</summary>
+    public event Action<Animator>? updated;
+
     /// <summary>Advances every layer by <paramref name="deltaTime"/> seconds, writes the pose and calls the events passed.</summary>
     public void Update(float deltaTime)
     {
@@ -151,6 +154,7 @@ public sealed class Animator : Component
             if (Destroyed) return;
             AdvanceLayer(i, deltaTime);
         }
+        updated?.Invoke(this);
     }
 
     private void AdvanceLayer(int index, float deltaTime)

@@ -167,14 +167,14 @@ public sealed class FsmDefinition : IJsonReadable
         return (states, global, Find(m_Start), m_Variables.Copy());
     }
 
-    /// <summary>The machine-value fields of an action class, found once per class.</summary>
+    /// <summary>The machine-value and machine-reference fields of an action class, found once per class.</summary>
     internal static FieldInfo[] VariableFields(Type type)
     {
         lock (s_VariableFields)
         {
             if (s_VariableFields.TryGetValue(type, out var fields)) return fields;
             fields = type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-                .Where(f => typeof(FsmVar).IsAssignableFrom(f.FieldType) ||
+                .Where(f => typeof(FsmVar).IsAssignableFrom(f.FieldType) || f.FieldType == typeof(FsmMachine) ||
                             (typeof(IEnumerable).IsAssignableFrom(f.FieldType) && ElementIsVar(f.FieldType)))
                 .ToArray();
             s_VariableFields[type] = fields;
