@@ -254,10 +254,10 @@ public sealed class Animator : Component
         {
             var c = components[i];
             if (c.Destroyed) continue;
-            var method = EventMethods.Find(c.GetType(), e.function, e.argument);
+            var (method, takesArgument) = EventMethods.Find(c.GetType(), e.function, e.argument);
             if (method == null) continue;
             received = true;
-            try { method.Invoke(c, method.GetParameters().Length == 0 ? null : new[] { EventMethods.Convert(e.argument, method) }); }
+            try { method.Invoke(c, takesArgument ? new[] { EventMethods.Convert(e.argument, method) } : null); }
             catch (TargetInvocationException ex) { Log.Exception(ex.InnerException ?? ex); }
         }
         if (!received && m_Warned.Add(e))
