@@ -31,6 +31,15 @@ public sealed class FsmDefinition : IJsonReadable
         public readonly List<(string Event, string To)> Transitions = new();
     }
 
+    /// <summary>Reads a machine from JSON text (the inline form), for machines made in code and tests.</summary>
+    public static FsmDefinition Parse(string json, string sourceName = "(code)")
+    {
+        using var doc = Json.Parse(System.Text.Encoding.UTF8.GetBytes(json), sourceName);
+        var definition = new FsmDefinition();
+        definition.ReadJson(doc.RootElement, "$", new ReadContext(sourceName));
+        return definition;
+    }
+
     public void ReadJson(JsonElement e, string jsonPath, ReadContext ctx)
     {
         if (e.ValueKind == JsonValueKind.String)

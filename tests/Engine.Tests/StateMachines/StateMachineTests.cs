@@ -345,4 +345,20 @@ public class StateMachineTests : IDisposable
         rt.Frames(2);
         Assert.Equal("Gone", Machine("Receiver").activeStateName);
     }
+
+    [Fact]
+    public void MachineMadeInCodeStartsInItsFirstFrame()
+    {
+        m_Rt = new TestRuntime(m_Content);
+        var obj = new SceneObject("Coded");
+        var m = obj.AddComponent<StateMachine>();
+        m.fsmName = "Coded";
+        m.machine = FsmDefinition.Parse("""{ "states": [ { "name": "A", "actions": [ { "type": "Probe", "label": "a", "frames": -1 } ] } ] }""");
+        Assert.Null(m.activeStateName);
+        m_Rt.Frames(1);
+        Assert.Equal("A", m.activeStateName);
+        Assert.Same(m, StateMachine.GetMachine(obj, "Coded"));
+        Assert.Null(StateMachine.GetMachine(obj, "Other"));
+        Assert.Equal(new[] { "a.Init", "a.Enter", "a.Update" }, Probe.Calls);
+    }
 }
