@@ -1,3 +1,5 @@
+using Engine.Audio;
+using Engine.Raylib.Audio;
 using Engine.Input;
 using Engine.Platform;
 using Engine.Raylib;
@@ -83,6 +85,8 @@ public static class GameHost
             }
             if (options.Report != null) RunReport.Write(options.Report, exitCode);
             HVDirector.Shutdown();
+            AudioSystem.Device.Dispose();
+            AudioSystem.Device = null;
             return exitCode;
         }
     }
@@ -110,6 +114,8 @@ public static class GameHost
     {
         var backend = new RaylibBackend(frame.Width, frame.Height, window.Width, window.Height, "Quibra");
         if (script != null) backend.OverrideInput(script);
+        // Sound plays where the machine has a device; without one the silent device keeps the timing.
+        AudioSystem.Device = RaylibAudioDevice.Create();
         return backend;
     }
 
