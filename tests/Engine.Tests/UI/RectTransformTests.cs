@@ -127,3 +127,45 @@ public class RectTransformFileTests
         Assert.Equal(Color.red, panel.GetComponent<Image>()!.color);
     }
 }
+
+/// <summary>Counts authored calls (a template's button calls it by name).</summary>
+public sealed class ClickCounter : Component
+{
+    public int count;
+    public void Count() => count++;
+}
+
+public class UIFileTests
+{
+    [Fact]
+    public void APanelTemplateWithImageTextAndAButtonCallLoadsAndClicks()
+    {
+        using var content = new TestContent()
+            .Write("Sprites/Frame.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"30\" height=\"30\" data-border=\"10 10 10 10\"><rect width=\"30\" height=\"30\" fill=\"#fff\"/></svg>")
+            .Write("Panel.prefab.json", """
+            {"name": "Panel", "components": [
+               {"type": "RectTransform", "m_AnchorMin": [0, 0], "m_AnchorMax": [1, 1], "m_SizeDelta": [-40, -40]},
+               {"type": "Image", "m_Sprite": "Sprites/Frame", "m_Type": "Sliced", "m_Color": "#FFFFFFE0"},
+               {"type": "CanvasGroup"},
+               {"type": "ClickCounter"}],
+             "children": [
+               {"name": "Title", "components": [
+                  {"type": "RectTransform", "m_AnchorMin": [0.5, 1], "m_AnchorMax": [0.5, 1], "m_Pivot": [0.5, 1],
+                   "m_SizeDelta": [400, 60], "m_AnchoredPosition": [0, -20]},
+                  {"type": "Text", "m_Text": "设置", "m_FontSize": 36, "m_Alignment": "MiddleCenter", "m_Color": "#333333FF"}]},
+               {"name": "Close", "components": [
+                  {"type": "RectTransform", "m_AnchorMin": [1, 1], "m_AnchorMax": [1, 1], "m_SizeDelta": [64, 64],
+                   "m_AnchoredPosition": [-40, -40]},
+                  {"type": "Image", "m_AlphaHitTestMinimumThreshold": 0.5},
+                  {"type": "Button", "m_OnClick": [{"target": "Panel:ClickCounter", "method": "Count"}]}]}]}
+            """);
+        using var w = new UIWorld(content);
+        var panel = SceneObject.Instantiate(Assets.Resources.LoadRequired<Assets.Prefab>("Panel"), w.Canvas.transform);
+        w.Frames(1);
+        Assert.Equal(Image.Type.Sliced, panel.GetComponent<Image>()!.type);
+        Assert.Equal(TextAnchor.MiddleCenter, panel.transform.Find("Title")!.sceneObject.GetComponent<Text>()!.alignment);
+        // The close button's centre: 20 in from the panel's top-right corner plus 40.
+        w.Tap(new Vector2(320 - 20 - 40, 568 - 20 - 40));
+        Assert.Equal(1, panel.GetComponent<ClickCounter>()!.count);
+    }
+}
