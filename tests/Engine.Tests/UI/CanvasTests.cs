@@ -34,7 +34,7 @@ public class CanvasTests
         using var w = new UIWorld();
         SortingLayers.Set(new[] { "Default", "UI" });
         var world = new SceneObject("Sprite").AddComponent<SpriteRenderer>();
-        world.sprite = new Assets.Sprite(new Assets.Texture2D(new Assets.ImageData(4, 4)), new Assets.RectI(0, 0, 4, 4), new Vector2(0.5f, 0.5f));
+        world.sprite = new Engine.Assets.Sprite(new Engine.Assets.Texture2D(new Engine.Assets.ImageData(4, 4)), new Engine.Assets.RectI(0, 0, 4, 4), new Vector2(0.5f, 0.5f));
         new SceneObject("Camera") { tag = "MainCamera" }.AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
 
         var upper = new SceneObject("Upper").AddComponent<Canvas>();

@@ -18,7 +18,7 @@ public class PointerEventTests : IDisposable
         return r;
     }
 
-    public sealed record UnityParent(Scenes.Transform Transform);
+    public sealed record UnityParent(Engine.Scenes.Transform Transform);
 
     [Theory]
     [InlineData(12, 2)] // 0.2 s apart at 60 frames a second
@@ -80,7 +80,7 @@ public class PointerEventTests : IDisposable
     }
 
     /// <summary>A parent that only drags (a scroll view) and a child that only clicks (a button in it).</summary>
-    private sealed class DragOnly : Scenes.Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+    private sealed class DragOnly : Engine.Scenes.Component, IBeginDragHandler, IDragHandler, IEndDragHandler
     {
         public List<string> log = new();
         public void OnBeginDrag(PointerEventData d) => log.Add("parent:begindrag");
@@ -88,7 +88,7 @@ public class PointerEventTests : IDisposable
         public void OnEndDrag(PointerEventData d) => log.Add("parent:enddrag");
     }
 
-    private sealed class ClickOnly : Scenes.Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+    private sealed class ClickOnly : Engine.Scenes.Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
     {
         public List<string> log = new();
         public void OnPointerDown(PointerEventData d) => log.Add("child:down");
@@ -216,12 +216,12 @@ public class PointerEventTests : IDisposable
         var content = m_W.Rt.Content;
         // Left half opaque, right half transparent.
         content.Write("Sprites/Half.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"100\" height=\"100\"><rect width=\"50\" height=\"100\" fill=\"#ff0000\"/></svg>");
-        Assets.Resources.Root = content.Root; // index the file written after start
+        Engine.Assets.Resources.Root = content.Root; // index the file written after start
         var log = new List<string>();
         Recorder("Back", Vector2.Zero, new Vector2(300, 300), log);
         var front = Recorder("Front", Vector2.Zero, new Vector2(100, 100), log);
         var image = front.GetComponent<Image>()!;
-        image.sprite = Assets.Resources.Load<Assets.Sprite>("Sprites/Half");
+        image.sprite = Engine.Assets.Resources.Load<Engine.Assets.Sprite>("Sprites/Half");
         image.alphaHitTestMinimumThreshold = 0.5f;
         m_W.Frames(1);
         m_W.Tap(new Vector2(-25, 0));

@@ -118,7 +118,7 @@ public class RectTransformFileTests
                  "m_SizeDelta": [200, 40], "m_AnchoredPosition": [0, -5]}]}]}
             """);
         using var w = new UIWorld(content);
-        var prefab = Assets.Resources.LoadRequired<Assets.Prefab>("Panel");
+        var prefab = Engine.Assets.Resources.LoadRequired<Engine.Assets.Prefab>("Panel");
         var panel = SceneObject.Instantiate(prefab, w.Canvas.transform);
         var rt = Assert.IsType<RectTransform>(panel.transform);
         Assert.Equal(new Vector2(620, 1116), rt.rect.size);
@@ -160,7 +160,7 @@ public class UIFileTests
                   {"type": "Button", "m_OnClick": [{"target": "Panel:ClickCounter", "method": "Count"}]}]}]}
             """);
         using var w = new UIWorld(content);
-        var panel = SceneObject.Instantiate(Assets.Resources.LoadRequired<Assets.Prefab>("Panel"), w.Canvas.transform);
+        var panel = SceneObject.Instantiate(Engine.Assets.Resources.LoadRequired<Engine.Assets.Prefab>("Panel"), w.Canvas.transform);
         w.Frames(1);
         Assert.Equal(Image.Type.Sliced, panel.GetComponent<Image>()!.type);
         Assert.Equal(TextAnchor.MiddleCenter, panel.transform.Find("Title")!.sceneObject.GetComponent<Text>()!.alignment);
