@@ -169,3 +169,20 @@ public class UIFileTests
         Assert.Equal(1, panel.GetComponent<ClickCounter>()!.count);
     }
 }
+
+public class ImplicitRectTransformTests
+{
+    [Fact]
+    public void AnImageInAFileWithoutARectTransformKeepsItsPosition()
+    {
+        using var content = new TestContent().Write("Badge.prefab.json", """
+            {"name": "Badge", "position": [30, -40], "components": [{"type": "Image"}]}
+            """);
+        using var w = new UIWorld(content);
+        var badge = SceneObject.Instantiate(Engine.Assets.Resources.LoadRequired<Engine.Assets.Prefab>("Badge"), w.Canvas.transform);
+        w.Frames(1);
+        var rt = Assert.IsType<RectTransform>(badge.transform);
+        Assert.Equal(new Vector2(30, -40), rt.anchoredPosition);
+        Assert.Equal(new Vector2(100, 100), rt.rect.size);
+    }
+}
