@@ -255,4 +255,24 @@ public class PointerEventTests : IDisposable
         m_W.Frames(1);
         Assert.Equal(UIWorld.Frame(new Vector2(100, -200)), InputTargets.Resolve("Target"));
     }
+
+    private sealed class MoveTimes : Engine.Scenes.Component, IMoveHandler
+    {
+        public readonly List<float> times = new();
+        public void OnMove(AxisEventData eventData) => times.Add(Engine.Runtime.Time.unscaledTime);
+    }
+
+    [Fact]
+    public void AHeldArrowMovesOnceThenRepeatsAfterHalfASecondThenTenTimesASecond()
+    {
+        var target = m_W.Rect("Selected", Vector2.Zero, new Vector2(10, 10)).sceneObject.AddComponent<MoveTimes>();
+        m_W.Frames(1);
+        m_W.EventSystem.SetSelectedGameObject(target.sceneObject);
+        m_W.Rt.Input.SetKey(KeyCode.DownArrow, true);
+        m_W.Frames(60);
+        var t = target.times;
+        Assert.True(t.Count >= 5, $"{t.Count} moves");
+        Assert.InRange(t[1] - t[0], 0.5f, 0.5f + 1 / 60f + 1e-4f);
+        for (var i = 2; i < t.Count; i++) Assert.InRange(t[i] - t[i - 1], 0.1f, 0.1f + 1 / 60f + 1e-4f);
+    }
 }
