@@ -18,12 +18,14 @@ public sealed class RectTransform : Transform
     [SerializeField] private Vector2 m_AnchorMax = new(0.5f, 0.5f);
     [SerializeField] private Vector2 m_Pivot = new(0.5f, 0.5f);
     [SerializeField] private Vector2 m_SizeDelta = new(100f, 100f);
+    /// <summary>The anchored position a file gives; applied once the tree it is in is built.</summary>
     [SerializeField] private Vector2 m_AnchoredPosition;
 
     private RectF m_Rect;
     private Vector2 m_ReferencePoint;
     private bool m_Dirty = true;
-    private Placement m_Placement = Placement.FromFile;
+    // A rect transform made in code (or taking over from a plain transform) keeps the local position it has.
+    private Placement m_Placement = Placement.KeepLocal;
     private Transform? m_LayoutParent;
     private int m_SeenParentVersion = -1;
 
@@ -153,7 +155,12 @@ public sealed class RectTransform : Transform
         anchoredPosition = keep;
     }
 
-    private void MarkDirty() => m_Dirty = true;
+    /// <summary>After a change of this rectangle: lays it and its subtree out again at once.</summary>
+    private void MarkDirty()
+    {
+        m_Dirty = true;
+        if (sceneObject != null) Validate();
+    }
 
     private RectF ParentRect() => parent is RectTransform p ? p.rect : default;
 
@@ -178,7 +185,6 @@ public sealed class RectTransform : Transform
             _ => new Vector2(lp.X, lp.Y) - m_ReferencePoint,
         };
         m_Placement = Placement.KeepAnchored;
-        m_AnchoredPosition = anchored;
         m_ReferencePoint = reference;
         m_LayoutParent = parent;
         m_SeenParentVersion = parentVersion;
@@ -189,6 +195,9 @@ public sealed class RectTransform : Transform
         {
             m_Rect = newRect;
             rectVersion++;
+            // Children follow at once, so that their positions are right whenever they are read.
+            for (var i = 0; i < childCount; i++)
+                if (GetChild(i) is RectTransform child) child.Validate();
         }
     }
 
