@@ -13,6 +13,37 @@ public static class TypeRegistry
 
     public static Type? Find(Type baseType, string name)
     {
+        var found = Scan(baseType, name);
+        if (found != null) return found;
+        // Assemblies load on first use: one that only files name may not be loaded yet.
+        if (!LoadReferencedAssemblies()) return null;
+        return Scan(baseType, name);
+    }
+
+    /// <summary>Loads every assembly the loaded ones reference; true when any was new.</summary>
+    private static bool LoadReferencedAssemblies()
+    {
+        var any = false;
+        var loaded = AppDomain.CurrentDomain.GetAssemblies().Where(a => !a.IsDynamic).Select(a => a.GetName().Name).ToHashSet();
+        var queue = new Queue<Assembly>(AppDomain.CurrentDomain.GetAssemblies().Where(a => !a.IsDynamic));
+        while (queue.Count > 0)
+        {
+            foreach (var reference in queue.Dequeue().GetReferencedAssemblies())
+            {
+                if (!loaded.Add(reference.Name)) continue;
+                try
+                {
+                    queue.Enqueue(Assembly.Load(reference));
+                    any = true;
+                }
+                catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException) { }
+            }
+        }
+        return any;
+    }
+
+    private static Type? Scan(Type baseType, string name)
+    {
         var assemblies = AppDomain.CurrentDomain.GetAssemblies();
         if (assemblies.Length != s_AssemblyCount)
         {
