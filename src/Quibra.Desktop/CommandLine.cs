@@ -64,7 +64,11 @@ public sealed class CommandLine
                     break;
                 case "--scene": c.Scene = Value(); break;
                 case "--data-dir": c.DataDir = Value(); break;
-                case "--lang": c.Lang = Value(); break;
+                case "--lang":
+                    c.Lang = Value();
+                    if (Engine.Platform.Locale.FromCode(c.Lang) == null)
+                        throw new ArgumentException($"--lang needs one of {string.Join(", ", Engine.Platform.Locale.Codes)}, not '{c.Lang}'");
+                    break;
                 case "--channel": c.Channel = Value(); break;
                 case "--window": c.Window = Size(a, Value()); break;
                 case "--frame": c.Frame = Size(a, Value()); break;

@@ -24,6 +24,7 @@ public static class GameHost
         }
 
         Application.SetPersistentDataPath(options.DataDir ?? DefaultDataDir());
+        Locale.SetOverride(options.Lang);
         using var logFile = new StreamWriter(Path.Combine(Application.persistentDataPath, LogFileName), append: false) { AutoFlush = true };
         Log.AddSink(e => logFile.WriteLine($"[{e.Frame,6}] {e.Level,-7} {e.Message}"));
         Log.AddSink(e => { if (e.Level != LogLevel.Info) console.WriteLine($"{e.Level.ToString().ToLowerInvariant()}: {e.Message}"); });

@@ -58,6 +58,8 @@ public static class Resources
         RegisterLoader(".svg", Sprite.LoadFile);
         RegisterLoader(".png", Sprite.LoadFile);
         RegisterLoader(".atlas.json", SpriteAtlas.Load);
+        RegisterLoader(".wav", Audio.AudioClip.Load);
+        RegisterLoader(".ogg", Audio.AudioClip.Load);
     }
 
     public static T? Load<T>(string path) where T : class => Load(path) as T;

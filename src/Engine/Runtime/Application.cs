@@ -8,6 +8,12 @@ public static class Application
     public static bool isPlaying { get; internal set; }
     internal static bool QuitRequested { get; set; }
 
+    /// <summary>The application's version, from the engine settings.</summary>
+    public static string version { get; internal set; } = "";
+
+    /// <summary>The application's identifier (its package name on a phone), from the engine settings.</summary>
+    public static string identifier { get; internal set; } = "";
+
     /// <summary>The per-user folder for saves, preferences and the log; the executable sets it at start.</summary>
     public static string persistentDataPath { get; private set; } = "";
 

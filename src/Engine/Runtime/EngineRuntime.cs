@@ -56,6 +56,8 @@ public sealed class EngineRuntime : IDisposable
         s_Current = this;
         Settings = Resources.Load<EngineSettings>(EngineSettings.ResourcePath) ?? new EngineSettings();
         SortingLayers.Set(Settings.sortingLayers);
+        Application.version = Settings.applicationVersion;
+        Application.identifier = Settings.applicationIdentifier;
         Screen.Set(backend.Graphics.FrameWidth, backend.Graphics.FrameHeight, null);
         m_RenderContext = new RenderContext(backend.Graphics);
         Application.isPlaying = true;
@@ -173,6 +175,8 @@ public sealed class EngineRuntime : IDisposable
         if (m_Quitted) return;
         m_Quitted = true;
         World.Broadcast(static c => c.OnApplicationQuit());
+        try { PlayerPrefs.Save(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"The preferences were not saved: {e.Message}"); }
     }
 
     public void Dispose()

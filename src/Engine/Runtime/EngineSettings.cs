@@ -16,4 +16,8 @@ public sealed class EngineSettings : SettingsAsset
     public Vector2 frameSize = new(640, 1136);
     /// <summary>The frame step of Headless runs and scripted runs, in seconds.</summary>
     public float fixedStep = 1f / 60f;
+    /// <summary>The version shown to the player, such as on the start screen.</summary>
+    public string applicationVersion = "1.0.0";
+    /// <summary>The application's identifier (its package name on a phone).</summary>
+    public string applicationIdentifier = "com.quibra.game";
 }

@@ -73,7 +73,7 @@ public sealed class HVDirector
                              MissingConfigMessage);
         HVEventManager.SP = new HVEventManager();
         HVSchedule.SP = new HVSchedule();
-        // The audio manager joins here, its audio objects parented to the root object.
+        HVAudioManager.SP = new HVAudioManager(m_Root.sceneObject);
         SceneManager.activeSceneChanged += _onActiveSceneChanged;
         _calculateScreenAdaptation();
         // The persistent UI canvas "HVUICanvas" is created here once the UI framework is in.
@@ -170,5 +170,6 @@ public sealed class HVDirector
         SP = null!;
         SceneIsReadyMethod = null;
         EscapeButtonMethod = null;
+        HVSingletonRuns.ForgetAll();
     }
 }

@@ -17,7 +17,7 @@ public sealed class HVDirectorGo : Component
     {
         HVEventManager.SP.Update();
         HVSchedule.SP.Update(Time.deltaTime);
-        // The audio manager releases finished sounds here once audio is in.
+        HVAudioManager.SP.Update();
         checkEscapeButton();
     }
 

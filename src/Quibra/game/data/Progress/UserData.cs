@@ -1,0 +1,60 @@
+using System.Text.Json;
+
+namespace Quibra.Game.Data;
+
+/// <summary>
+/// Everything the game remembers about the player between runs. The save file holds its JSON form:
+/// one object with a member per field, named as the fields.
+/// </summary>
+public sealed class UserData
+{
+    public const int FirstRunSoundVolume = 60;
+
+    /// <summary>True until the first run has been consumed.</summary>
+    public bool IsFirst;
+
+    /// <summary>Stored and loaded; nothing reads or changes it.</summary>
+    public bool IsGuide;
+
+    /// <summary>Volume of music and sounds, 0 to 100.</summary>
+    public int SoundVolume;
+
+    /// <summary>True when the sound is switched off.</summary>
+    public bool IsSound;
+
+    /// <summary>One record per open or completed level, by level id.</summary>
+    public Dictionary<string, UserLevelData> Levels = new();
+
+    /// <summary>Ids of the earned achievements, in the order earned.</summary>
+    public List<int> Achievements = new();
+
+    private static readonly JsonSerializerOptions s_Json = new() { IncludeFields = true };
+
+    /// <summary>The record of a first run: sound on at the first-run volume, nothing open, nothing earned.</summary>
+    public static UserData CreateFirstRun() => new() { IsFirst = true, SoundVolume = FirstRunSoundVolume };
+
+    public string ToJson() => JsonSerializer.Serialize(this, s_Json);
+
+    /// <summary>Reads the JSON form; text that does not make a complete record is an <see cref="InvalidDataException"/>.</summary>
+    public static UserData FromJson(string text)
+    {
+        UserData? data;
+        try
+        {
+            data = JsonSerializer.Deserialize<UserData>(text, s_Json);
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"not the JSON of a player record: {e.Message}", e);
+        }
+        if (data == null) throw new InvalidDataException("the player record is null");
+        if (data.Levels == null) throw new InvalidDataException("Levels is null");
+        if (data.Achievements == null) throw new InvalidDataException("Achievements is null");
+        foreach (var (id, level) in data.Levels)
+        {
+            if (level == null) throw new InvalidDataException($"the record of level '{id}' is null");
+            if (level.ID != id) throw new InvalidDataException($"the record under '{id}' names the level '{level.ID}'");
+        }
+        return data;
+    }
+}

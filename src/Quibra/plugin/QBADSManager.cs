@@ -1,0 +1,37 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Quibra.Plugin;
+
+/// <summary>
+/// The game's one way to ads. Until the plugin start-up installs an adapter (and for good when there is
+/// none), requests are dropped and queries answer false or 0, so every caller works without ads.
+/// </summary>
+public static class QBADSManager
+{
+    /// <summary>Event tag of a finished rewarded video, the ad manager's own tag.</summary>
+    public static readonly string RewardedVideoOver_ADS = "RewardedVideoOverADS";
+
+    // Variables, not constants: the adapter may give them a regional suffix when it is installed, and
+    // every later caller reads the current value.
+    public static string BannerAdsID = "banner";
+    public static string RectAdsID = "rect";
+    public static string InterstitialAdsID = "interstitial";
+    public static string RewardedvideoAdsID = "rewardedvideo";
+
+    private static IADSAdapter? m_ADSAdapter;
+
+    /// <summary>Installs the adapter, replacing any earlier one; none goes back to dropping every request.</summary>
+    public static void Init(IADSAdapter? adapter) => m_ADSAdapter = adapter;
+
+    public static void ShowBanner(string adsID) => m_ADSAdapter?.ShowBanner(adsID);
+    public static void ShowBanner(string adsID, Vector2 pos, Camera camera) => m_ADSAdapter?.ShowBanner(adsID, pos, camera);
+    public static void HideBanner(string adsID) => m_ADSAdapter?.HideBanner(adsID);
+    public static void ForceUpdatePosition(string adsID, int x, int y) => m_ADSAdapter?.ForceUpdatePosition(adsID, x, y);
+    public static void PreLoadInterstitial() => m_ADSAdapter?.PreLoadInterstitial();
+    public static void PreLoadRewardedVideo() => m_ADSAdapter?.PreLoadRewardedVideo();
+    public static int ShowInterstitial() => m_ADSAdapter?.ShowInterstitial() ?? 0;
+    public static int ShowRewardedVideo() => m_ADSAdapter?.ShowRewardedVideo() ?? 0;
+    public static bool AdsIsPermission(string adsID) => m_ADSAdapter?.AdsIsPermission(adsID) ?? false;
+    public static bool AdsIsReady(string adsID) => m_ADSAdapter?.AdsIsReady(adsID) ?? false;
+}

@@ -1,0 +1,68 @@
+using Engine.Assets;
+using Engine.Runtime;
+using Engine.Tests.Support;
+using Quibra.Game.Data;
+
+namespace Quibra.Tests.Data;
+
+public class QBConfigTests : IDisposable
+{
+    private readonly TestContent m_Content = new();
+
+    public void Dispose()
+    {
+        m_Content.Dispose();
+        Resources.UnloadAll();
+    }
+
+    private static string RepositoryContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "content", "QBConfig.asset.json"))) return Path.Combine(dir.FullName, "content");
+        throw new DirectoryNotFoundException("no content folder above the test binaries");
+    }
+
+    [Fact]
+    public void TheShippedSettingsLoad()
+    {
+        Resources.Root = RepositoryContent();
+        var config = QBConfig.Load();
+        Assert.Equal(QBLevelAddType.NextLevel, config.Type);
+        Assert.Equal(3, config.OpenLevelNum);
+        Assert.Matches("^[a-z]{11}$", config.PluginKey);
+    }
+
+    [Fact]
+    public void FieldsLeftOutKeepTheDefaultsOfANewAsset()
+    {
+        m_Content.Write("QBConfig.asset.json", """{ "type": "QBConfig", "m_PluginKey": "abcdefghijk" }""");
+        Resources.Root = m_Content.Root;
+        var config = QBConfig.Load();
+        Assert.Equal((QBLevelAddType.NextLevel, 3), (config.Type, config.OpenLevelNum));
+    }
+
+    [Theory]
+    [InlineData("\"m_Type\": \"Sometimes\",", "m_Type")]
+    [InlineData("\"m_Type\": 7,", "m_Type")]
+    [InlineData("\"m_OpenLevelNum\": 0,", "m_OpenLevelNum")]
+    [InlineData("\"m_PluginKey\": \"Short\",", "m_PluginKey")]
+    [InlineData("\"m_Extra\": 1,", "m_Extra")]
+    public void BadSettingsNameTheFileAndTheField(string member, string field)
+    {
+        // The member comes last (a later member wins; a trailing comma is allowed).
+        m_Content.Write("QBConfig.asset.json",
+            $$"""{ "type": "QBConfig", "m_PluginKey": "abcdefghijk", {{member}} }""");
+        Resources.Root = m_Content.Root;
+        var e = Assert.Throws<ContentException>(() => QBConfig.Load());
+        Assert.Contains("content/QBConfig.asset.json", e.Message);
+        Assert.Contains(field, e.Message);
+    }
+
+    [Fact]
+    public void AMissingAssetIsAContentError()
+    {
+        Resources.Root = m_Content.Root;
+        var e = Assert.Throws<ContentException>(() => QBConfig.Load());
+        Assert.Contains("QBConfig", e.Message);
+    }
+}
