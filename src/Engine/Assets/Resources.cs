@@ -60,6 +60,8 @@ public static class Resources
         RegisterLoader(".atlas.json", SpriteAtlas.Load);
         RegisterLoader(".wav", Audio.AudioClip.Load);
         RegisterLoader(".ogg", Audio.AudioClip.Load);
+        RegisterLoader(".controller.json", Animation.AnimatorController.Load);
+        RegisterLoader(".fsm.json", StateMachines.FsmAsset.Load);
     }
 
     public static T? Load<T>(string path) where T : class => Load(path) as T;

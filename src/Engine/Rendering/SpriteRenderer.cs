@@ -4,13 +4,16 @@ using Engine.Assets;
 namespace Engine.Rendering;
 
 /// <summary>Draws a sprite at its object's transform, around the sprite's pivot.</summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IColorTarget, ISpriteTarget
 {
     public Sprite? sprite;
     public Color color = Color.white;
     public bool flipX;
     public bool flipY;
     public ShaderKind shader = ShaderKind.Default;
+
+    Color IColorTarget.color { get => color; set => color = value; }
+    Sprite? ISpriteTarget.sprite { get => sprite; set => sprite = value; }
 
     /// <summary>The sprite's rectangle in world space, ignoring rotation; empty without a sprite.</summary>
     public RectF bounds

@@ -30,6 +30,7 @@ public sealed class EngineRuntime : IDisposable
     private bool m_Quitted;
 
     public static EngineRuntime Current => s_Current ?? throw new InvalidOperationException("No engine runtime is running");
+    public static bool HasCurrent => s_Current != null;
 
     public IBackend Backend { get; }
     public SceneWorld World { get; }

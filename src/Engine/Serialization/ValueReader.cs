@@ -130,6 +130,12 @@ public static class ValueReader
                 throw ctx.Error(jsonPath, $"'{resourcePath}' is a {asset.GetType().Name}, not a {type.Name}");
             return asset;
         }
+        if (typeof(IJsonReadable).IsAssignableFrom(type) && !type.IsAbstract)
+        {
+            var readable = (IJsonReadable)Activator.CreateInstance(type, nonPublic: true)!;
+            readable.ReadJson(e, jsonPath, ctx);
+            return readable;
+        }
         if (type.IsArray) return ReadArray(e, type.GetElementType()!, jsonPath, ctx);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return ReadList(e, type, jsonPath, ctx);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>) &&
