@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Scenes;
 using Engine.Tests.Support;
+using Halvo.Tests.Support;
 using Halvo.Core;
 
 namespace Halvo.Tests.Core;
@@ -40,7 +41,8 @@ public class DirectorTests : IDisposable
 
     private TestRuntime Start(string? config = Config, int width = 640, int height = 1136)
     {
-        var content = new TestContent().Write("Scenes/Level.scene.json", Level).Write("Scenes/Other.scene.json", Level);
+        var content = new TestContent().Write("Scenes/Level.scene.json", Level).Write("Scenes/Other.scene.json", Level)
+            .Write("HVUICanvas.prefab.json", RepoContent.UICanvasTemplate);
         if (config != null) content.Write("HVEngineConfig.asset.json", config);
         m_Rt = new TestRuntime(content, width, height);
         m_Rt.Runtime.Start(HVDirector.Initialize, "Level");

@@ -4,6 +4,8 @@ using Engine.Platform;
 using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Scenes;
+using Engine.EventSystems;
+using Halvo.UI;
 
 namespace Halvo.Core;
 
@@ -24,6 +26,7 @@ public sealed class HVDirector
     public const string Application_Exite = "Application_Exite";
     public const string MissingConfigMessage = "Resources文件夹下没有引擎配置文件!";
     public const string MissingLaunchClassMessage = "你没有设置游戏启动类!";
+    public const string UICanvasResource = "HVUICanvas";
 
     public static HVDirector SP { get; private set; } = null!;
 
@@ -40,13 +43,16 @@ public sealed class HVDirector
     private float m_CameraSize;
     private float m_UIScale;
     private Scene? m_curScene;
+    private readonly HVInputModule m_HVInputModule;
+    private HVUICanvas m_HVUICanvas = null!;
 
     private HVDirector()
     {
         var go = new SceneObject("HVDirectorGo");
         m_Root = go.AddComponent<HVDirectorGo>();
         m_Root.m_Director = this;
-        // The input module and its event system join the root object with the UI framework.
+        go.AddComponent<EventSystem>();
+        m_HVInputModule = go.AddComponent<HVInputModule>();
         go.hideFlags = HideFlags.HideInHierarchy;
         SceneObject.DontDestroyOnLoad(go);
     }
@@ -65,6 +71,8 @@ public sealed class HVDirector
     public float CameraSize => m_CameraSize;
     public Camera? MainCamera => m_MainCamera;
     public HVDirectorGo Root => m_Root;
+    public HVInputModule HVInputModule => m_HVInputModule;
+    public HVUICanvas HVUICanvas => m_HVUICanvas;
 
     private void _init()
     {
@@ -76,7 +84,7 @@ public sealed class HVDirector
         HVAudioManager.SP = new HVAudioManager(m_Root.sceneObject);
         SceneManager.activeSceneChanged += _onActiveSceneChanged;
         _calculateScreenAdaptation();
-        // The persistent UI canvas "HVUICanvas" is created here once the UI framework is in.
+        _createUICanvas();
         object? launch;
         try
         {
@@ -92,6 +100,17 @@ public sealed class HVDirector
             return;
         }
         throw new ContentException(Resources.DescribePath(HVEngineConfig.HVEngineConfigFileName, ".asset.json"), MissingLaunchClassMessage);
+    }
+
+    private void _createUICanvas()
+    {
+        var template = Resources.Load<Prefab>(UICanvasResource)
+                       ?? throw new ContentException(Resources.DescribePath(UICanvasResource, ".prefab.json"), "there is no UI canvas template");
+        var go = template.Instantiate();
+        m_HVUICanvas = go.GetComponent<HVUICanvas>()
+                       ?? throw new ContentException(Resources.DescribePath(UICanvasResource, ".prefab.json"), "the UI canvas template has no HVUICanvas at its root");
+        SceneObject.DontDestroyOnLoad(go);
+        m_HVUICanvas.init();
     }
 
     private void _calculateScreenAdaptation()
@@ -122,13 +141,14 @@ public sealed class HVDirector
             SceneIsReadyMethod?.Invoke();
             return;
         }
-        // With the engine event system on, the main camera gets the 2D raycaster of the UI framework here.
+        if (m_EngineConfig.EngineEventSystem && cameraObject.GetComponent<HV2DRaycaster>() == null)
+            cameraObject.AddComponent<HV2DRaycaster>().maxRayIntersections = 32;
         m_MainCamera = cameraObject.GetComponent<Camera>();
         if (m_MainCamera != null)
         {
             m_MainCamera.orthographic = true;
             m_MainCamera.orthographicSize = m_CameraSize;
-            // The UI canvas is bound to this camera here once the UI framework is in.
+            m_HVUICanvas.Camera = m_MainCamera;
             m_MainCamera.farClipPlane = m_EngineConfig.CameraFar - m_EngineConfig.CameraPosZ;
             var p = m_MainCamera.transform.position;
             m_MainCamera.transform.position = p with { Z = m_EngineConfig.CameraPosZ };

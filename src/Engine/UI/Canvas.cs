@@ -1,0 +1,244 @@
+using System.Numerics;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Engine.UI;
+
+public enum RenderMode
+{
+    /// <summary>Drawn straight onto the frame: one canvas unit is one frame pixel times the scale factor.</summary>
+    ScreenSpaceOverlay = 0,
+    /// <summary>Placed <see cref="Canvas.planeDistance"/> in front of a camera and seen through it.</summary>
+    ScreenSpaceCamera = 1,
+}
+
+/// <summary>
+/// The root of a UI tree. The canvas sizes its rectangle to the frame (divided by the scale factor its
+/// <see cref="CanvasScaler"/> sets), places itself in front of its render camera, and draws its graphics
+/// in hierarchy order after the world cameras; canvases draw ordered by sorting layer, then sorting order.
+/// Without a render camera a screen-space-camera canvas draws as an overlay.
+/// </summary>
+public sealed class Canvas : Component
+{
+
+    public RenderMode renderMode = RenderMode.ScreenSpaceCamera;
+    public Camera? worldCamera;
+    public float planeDistance = 100f;
+    public string sortingLayerName = "Default";
+    public int sortingOrder;
+    /// <summary>Sprite pixels per canvas unit at scale 1 are <c>sprite.pixelsPerUnit / referencePixelsPerUnit</c>.</summary>
+    public float referencePixelsPerUnit = 100f;
+
+    private float m_ScaleFactor = 1f;
+    private readonly List<Graphic> m_Graphics = new();
+    private int m_SeenHierarchy = -1;
+    private int m_SeenUIVersion = -1;
+    private int m_EnableSequence;
+    private static int s_Sequence;
+
+    /// <summary>Canvas units to frame pixels; the scaler sets it.</summary>
+    public float scaleFactor
+    {
+        get => m_ScaleFactor;
+        set => m_ScaleFactor = value > 0 ? value : 1f;
+    }
+
+    public int sortingLayerID => SortingLayers.IndexOf(sortingLayerName);
+    public bool isRootCanvas => transform.parent?.sceneObject.GetComponentInParent<Canvas>() == null;
+    public RectTransform rectTransform => (RectTransform)transform;
+
+    /// <summary>The camera pointer hits and drawing go through, or none when drawn as an overlay.</summary>
+    public Camera? eventCamera =>
+        renderMode == RenderMode.ScreenSpaceCamera && worldCamera != null && worldCamera.isActiveAndEnabled ? worldCamera : null;
+
+    /// <summary>Enabled canvases in draw order (sorting layer, sorting order, then enable order).</summary>
+    public static IReadOnlyList<Canvas> allCanvases => UIRegistry.Canvases;
+
+    /// <summary>The graphics of this canvas in draw order (the order of the last layout pass).</summary>
+    public IReadOnlyList<Graphic> orderedGraphics
+    {
+        get { UpdateLayout(); return m_Graphics; }
+    }
+
+    protected internal override void Awake()
+    {
+        if (transform is not RectTransform) sceneObject.AddComponent<RectTransform>();
+    }
+
+    protected internal override void OnEnable()
+    {
+        m_EnableSequence = ++s_Sequence;
+        UIRegistry.Canvases.Add(this);
+        SortCanvases();
+        UIRegistry.Changed();
+        RenderPipeline.AddPass(CanvasRenderPass.Instance);
+        Input.InputTargets.AddResolver(UITargets.Resolve);
+    }
+
+    protected internal override void OnDisable()
+    {
+        UIRegistry.Canvases.Remove(this);
+        UIRegistry.Changed();
+    }
+
+    /// <summary>Re-sorts the canvases after a change of sorting layer or order.</summary>
+    public static void SortCanvases() => UIRegistry.Canvases.Sort(static (a, b) =>
+    {
+        var c = a.sortingLayerID.CompareTo(b.sortingLayerID);
+        if (c != 0) return c;
+        c = a.sortingOrder.CompareTo(b.sortingOrder);
+        return c != 0 ? c : a.m_EnableSequence.CompareTo(b.m_EnableSequence);
+    });
+
+    internal static void SortIfNeeded()
+    {
+        for (var i = 1; i < UIRegistry.Canvases.Count; i++)
+        {
+            var a = UIRegistry.Canvases[i - 1];
+            var b = UIRegistry.Canvases[i];
+            if (a.sortingLayerID > b.sortingLayerID || (a.sortingLayerID == b.sortingLayerID && a.sortingOrder > b.sortingOrder))
+            {
+                SortCanvases();
+                return;
+            }
+        }
+    }
+
+    /// <summary>World point to screen pixels from the bottom left.</summary>
+    public Vector2 WorldToScreenPoint(Vector3 world)
+    {
+        var cam = eventCamera;
+        if (cam == null) return new Vector2(world.X, world.Y);
+        var s = cam.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>
+    /// Sizes and places the canvas, brings every rectangle up to date and, when the hierarchy or the set
+    /// of enabled graphics changed, rebuilds the draw order. Cheap when nothing changed.
+    /// </summary>
+    public void UpdateLayout()
+    {
+        if (isRootCanvas) Place();
+        var world = SceneWorld.Current;
+        if (m_SeenHierarchy != world.HierarchyVersion || m_SeenUIVersion != UIRegistry.Version)
+        {
+            m_SeenHierarchy = world.HierarchyVersion;
+            m_SeenUIVersion = UIRegistry.Version;
+            m_Graphics.Clear();
+            Collect(transform, null);
+            for (var i = 0; i < m_Graphics.Count; i++) m_Graphics[i].depth = i;
+        }
+        ValidateTree(transform);
+    }
+
+    private void Place()
+    {
+        var rt = rectTransform;
+        var scaler = sceneObject.GetComponent<CanvasScaler>();
+        if (scaler != null && scaler.enabled) scaler.Apply(this);
+        var w = Screen.width;
+        var h = Screen.height;
+        var size = new Vector2(w / m_ScaleFactor, h / m_ScaleFactor);
+        if (rt.anchorMin != Vector2.Zero) rt.anchorMin = Vector2.Zero;
+        if (rt.anchorMax != Vector2.Zero) rt.anchorMax = Vector2.Zero;
+        if (rt.pivot != new Vector2(0.5f, 0.5f)) rt.pivot = new Vector2(0.5f, 0.5f);
+        if (rt.sizeDelta != size) rt.sizeDelta = size;
+        Vector3 position;
+        float scale;
+        var cam = eventCamera;
+        if (cam == null)
+        {
+            position = new Vector3(w * 0.5f, h * 0.5f, 0f);
+            scale = m_ScaleFactor;
+        }
+        else
+        {
+            var c = cam.transform.position;
+            position = new Vector3(c.X, c.Y, c.Z + planeDistance);
+            scale = m_ScaleFactor * cam.orthographicSize * 2f / h;
+        }
+        if (rt.position != position) rt.position = position;
+        var s = new Vector3(scale, scale, scale);
+        if (rt.lossyScale != s) rt.localScale = s;
+        if (rt.localRotation != Quaternion.Identity) rt.localRotation = Quaternion.Identity;
+    }
+
+    private void Collect(Transform t, IClipper? clipper)
+    {
+        var obj = t.sceneObject;
+        if (!obj.activeInHierarchy) return;
+        if (t != transform && obj.GetComponent<Canvas>() is { enabled: true }) return; // a nested canvas draws itself
+        var graphic = obj.GetComponent<Graphic>();
+        var ownClipper = obj.GetComponent<IClipper>();
+        if (graphic != null && graphic.enabled)
+        {
+            // A mask's own graphic is not clipped by itself.
+            graphic.clipper = clipper;
+            graphic.hiddenByMask = ownClipper is Mask { enabled: true, showMaskGraphic: false };
+            m_Graphics.Add(graphic);
+        }
+        if (ownClipper is Component { enabled: true } && ownClipper.ClipsChildren)
+        {
+            ownClipper.parentClipper = clipper;
+            clipper = ownClipper;
+        }
+        for (var i = 0; i < t.childCount; i++) Collect(t.GetChild(i), clipper);
+    }
+
+    private static void ValidateTree(Transform t)
+    {
+        if (t is RectTransform rt) rt.Validate();
+        for (var i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.sceneObject.activeInHierarchy) ValidateTree(child);
+        }
+    }
+
+    /// <summary>Adds this canvas's quads to the frame's list.</summary>
+    internal void Draw(DrawList list, RenderContext context)
+    {
+        UpdateLayout();
+        IClipper? current = null;
+        for (var i = 0; i < m_Graphics.Count; i++)
+        {
+            var g = m_Graphics[i];
+            if (g.Destroyed || !g.isActiveAndEnabled || g.hiddenByMask) continue;
+            if (g.clipper != current)
+            {
+                if (current != null) list.PopClip();
+                current = g.clipper;
+                if (current != null) list.PushClip(ClipRect(current));
+            }
+            g.Draw(list, context, this);
+        }
+        if (current != null) list.PopClip();
+    }
+
+    /// <summary>The frame rectangle a clipper and its clipping ancestors leave visible.</summary>
+    internal RectF ClipRect(IClipper clipper)
+    {
+        var r = FrameRect(clipper.clipRect);
+        for (var p = clipper.parentClipper; p != null; p = p.parentClipper) r = r.Intersect(FrameRect(p.clipRect));
+        return r;
+    }
+
+    /// <summary>The frame-pixel box (top-left origin) around a rectangle's world corners.</summary>
+    internal RectF FrameRect(RectTransform rt)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rt.GetWorldCorners(corners);
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        var h = Screen.height;
+        for (var i = 0; i < 4; i++)
+        {
+            var s = WorldToScreenPoint(corners[i]);
+            var fy = h - s.Y;
+            x0 = MathF.Min(x0, s.X); x1 = MathF.Max(x1, s.X);
+            y0 = MathF.Min(y0, fy); y1 = MathF.Max(y1, fy);
+        }
+        return RectF.MinMax(x0, y0, x1, y1);
+    }
+}

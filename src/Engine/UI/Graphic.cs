@@ -1,0 +1,249 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Serialization;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Something drawn on a canvas: a colour, a material, and quads built from its rectangle. The quads are
+/// rebuilt only when the graphic or its rectangle changed. Pointer hits land on graphics with
+/// <see cref="raycastTarget"/> set whose rectangle holds the point and whose filters agree.
+/// </summary>
+public abstract class Graphic : Component
+{
+    private static Material? s_DefaultMaterial;
+
+    [SerializeField] protected Color m_Color = Color.white;
+    [SerializeField] protected bool m_RaycastTarget = true;
+    [SerializeField] protected Material? m_Material;
+
+    private readonly UIMesh m_Mesh = new();
+    private bool m_VerticesDirty = true;
+    private bool m_MaterialDirty = true;
+    private int m_SeenRectVersion = -1;
+    private Material? m_MaterialForRendering;
+    private Color m_Tint = Color.white;
+    private static readonly List<IMeshModifier> s_MeshModifiers = new();
+    private static readonly List<IMaterialModifier> s_MaterialModifiers = new();
+    private static readonly List<ICanvasRaycastFilter> s_Filters = new();
+
+    /// <summary>The material graphics draw with when none is set: the UI shader with no keywords.</summary>
+    public static Material defaultGraphicMaterial => s_DefaultMaterial ??= new Material(Shader.UIDefault);
+
+    public Color color
+    {
+        get => m_Color;
+        set { if (m_Color != value) { m_Color = value; SetVerticesDirty(); } }
+    }
+
+    public bool raycastTarget { get => m_RaycastTarget; set => m_RaycastTarget = value; }
+
+    /// <summary>The graphic's own material, or the default one.</summary>
+    public Material material
+    {
+        get => m_Material ?? defaultGraphicMaterial;
+        set { m_Material = value; SetMaterialDirty(); }
+    }
+
+    /// <summary>The material after every <see cref="IMaterialModifier"/> beside the graphic had its say.</summary>
+    public Material materialForRendering
+    {
+        get
+        {
+            if (m_MaterialDirty || m_MaterialForRendering == null)
+            {
+                m_MaterialDirty = false;
+                var m = material;
+                s_MaterialModifiers.Clear();
+                sceneObject.GetComponents(s_MaterialModifiers);
+                foreach (var modifier in s_MaterialModifiers)
+                    if (modifier is not Component { enabled: false }) m = modifier.GetModifiedMaterial(m);
+                s_MaterialModifiers.Clear();
+                m_MaterialForRendering = m;
+            }
+            return m_MaterialForRendering;
+        }
+    }
+
+    public RectTransform rectTransform => (RectTransform)transform;
+
+    /// <summary>The canvas this graphic draws on (the nearest one above it).</summary>
+    public Canvas? canvas => sceneObject.GetComponentInParent<Canvas>();
+
+    /// <summary>Place in its canvas's draw order, −1 until the canvas laid it out.</summary>
+    public int depth { get; internal set; } = -1;
+
+    /// <summary>The clipper this graphic is drawn inside, set by the canvas's layout pass.</summary>
+    internal IClipper? clipper;
+    /// <summary>A mask that hides its own graphic still clips and takes hits.</summary>
+    internal bool hiddenByMask;
+
+    /// <summary>The texture the quads sample; none draws plain colour.</summary>
+    public virtual Texture2D? mainTexture => null;
+
+    /// <summary>A tint the selectable controls apply over the colour (colour-tint transitions).</summary>
+    public void CrossFadeColor(Color target, float duration, bool ignoreTimeScale, bool useAlpha)
+    {
+        var t = useAlpha ? target : target with { a = m_Tint.a };
+        if (m_Tint == t) return;
+        m_Tint = t;
+        SetVerticesDirty();
+    }
+
+    public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale) =>
+        CrossFadeColor(m_Tint with { a = alpha }, duration, ignoreTimeScale, true);
+
+    public void SetVerticesDirty() => m_VerticesDirty = true;
+    public void SetMaterialDirty() => m_MaterialDirty = true;
+    public void SetAllDirty() { SetVerticesDirty(); SetMaterialDirty(); }
+
+    /// <summary>Sets the rectangle to the graphic's natural size (the sprite's, or the text's).</summary>
+    public virtual void SetNativeSize() { }
+
+    protected internal override void Awake()
+    {
+        if (transform is not RectTransform) sceneObject.AddComponent<RectTransform>();
+    }
+
+    protected internal override void OnEnable()
+    {
+        SetAllDirty();
+        UIRegistry.Changed();
+    }
+
+    protected internal override void OnDisable()
+    {
+        depth = -1;
+        UIRegistry.Changed();
+    }
+
+    protected internal override void OnDeserialized() => SetAllDirty();
+
+    /// <summary>Builds the quads in local space from <see cref="rectTransform"/>.rect.</summary>
+    protected abstract void OnPopulateMesh(UIMesh mesh);
+
+    /// <summary>The colour the quads get: the colour times the tint.</summary>
+    protected Color drawColor => m_Color * m_Tint;
+
+    /// <summary>The quads as they will be drawn next (rebuilt when stale).</summary>
+    public UIMesh mesh
+    {
+        get
+        {
+            var rt = rectTransform;
+            var version = rt.rectVersion;
+            if (m_VerticesDirty || version != m_SeenRectVersion || NeedsRebuild())
+            {
+                rt.Validate();
+                m_VerticesDirty = false;
+                m_SeenRectVersion = rt.rectVersion;
+                m_Mesh.Clear();
+                OnPopulateMesh(m_Mesh);
+                s_MeshModifiers.Clear();
+                sceneObject.GetComponents(s_MeshModifiers);
+                foreach (var modifier in s_MeshModifiers)
+                    if (modifier is not Component { enabled: false }) modifier.ModifyMesh(m_Mesh);
+                s_MeshModifiers.Clear();
+            }
+            return m_Mesh;
+        }
+    }
+
+    /// <summary>Graphics whose quads depend on more than their own fields (text atlases) say so here.</summary>
+    protected virtual bool NeedsRebuild() => false;
+
+    /// <summary>Alpha from the canvas groups above, 0–1.</summary>
+    public float inheritedAlpha
+    {
+        get
+        {
+            var alpha = 1f;
+            for (var t = transform; t != null; t = t.parent)
+            {
+                var group = t.sceneObject.GetComponent<CanvasGroup>();
+                if (group == null || !group.enabled) continue;
+                alpha *= group.alpha;
+                if (group.ignoreParentGroups) break;
+            }
+            return alpha;
+        }
+    }
+
+    internal void Draw(DrawList list, RenderContext context, Canvas canvas)
+    {
+        var alpha = inheritedAlpha;
+        if (alpha <= 0f) return;
+        var quads = mesh.Quads;
+        if (quads.Length == 0) return;
+        var tex = mainTexture;
+        var handle = tex != null ? context.TextureHandle(tex) : 0;
+        var shader = materialForRendering.GetDrawState(tex?.width ?? 0, out var p0, out var p1);
+        var m = rectTransform.localToWorldMatrix;
+        var h = Screen.height;
+        for (var i = 0; i < quads.Length; i++)
+        {
+            ref var q = ref quads[i];
+            var c = q.color;
+            if (alpha < 1f) c = c with { a = c.a * alpha };
+            if (c.a <= 0f) continue;
+            list.Add(new DrawCommand
+            {
+                Texture = handle,
+                P0 = Frame(canvas, m, q.min.X, q.max.Y, h),
+                P1 = Frame(canvas, m, q.max.X, q.max.Y, h),
+                P2 = Frame(canvas, m, q.max.X, q.min.Y, h),
+                P3 = Frame(canvas, m, q.min.X, q.min.Y, h),
+                Uv0 = q.uvTopLeft,
+                Uv1 = new Vector2(q.uvBottomRight.X, q.uvTopLeft.Y),
+                Uv2 = q.uvBottomRight,
+                Uv3 = new Vector2(q.uvTopLeft.X, q.uvBottomRight.Y),
+                Color = c.ToRgba32(),
+                Shader = shader,
+                Param0 = p0,
+                Param1 = p1,
+            });
+        }
+    }
+
+    private static Vector2 Frame(Canvas canvas, Matrix4x4 m, float x, float y, int frameHeight)
+    {
+        var s = canvas.WorldToScreenPoint(Vector3.Transform(new Vector3(x, y, 0), m));
+        return new Vector2(s.X, frameHeight - s.Y);
+    }
+
+    /// <summary>
+    /// True when a screen point (pixels from the bottom left) hits this graphic: inside its rectangle,
+    /// accepted by the graphic itself, and by every filter above it up to its canvas (masks, canvas groups).
+    /// </summary>
+    public virtual bool Raycast(Vector2 screenPoint, Camera? eventCamera)
+    {
+        if (!isActiveAndEnabled) return false;
+        if (!IsRaycastLocationValid(screenPoint, eventCamera)) return false;
+        var ignoreGroups = false;
+        for (var t = transform; t != null; t = t.parent)
+        {
+            s_Filters.Clear();
+            t.sceneObject.GetComponents(s_Filters);
+            foreach (var filter in s_Filters)
+            {
+                if (filter == this) continue;
+                if (filter is Component { enabled: false }) continue;
+                if (filter is CanvasGroup group)
+                {
+                    if (ignoreGroups) continue;
+                    if (group.ignoreParentGroups) ignoreGroups = true;
+                }
+                if (!filter.IsRaycastLocationValid(screenPoint, eventCamera)) { s_Filters.Clear(); return false; }
+            }
+            if (t.sceneObject.GetComponent<Canvas>() != null) break;
+        }
+        s_Filters.Clear();
+        return true;
+    }
+
+    /// <summary>The graphic's own test; images refine it with the sprite's alpha.</summary>
+    public virtual bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera) => true;
+}

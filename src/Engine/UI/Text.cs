@@ -1,0 +1,153 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Rendering;
+using Engine.Runtime;
+using Engine.Serialization;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A text label: font (or the content's default font), size in canvas units, colour, one of nine
+/// alignments, wrapping at the rectangle's width, line spacing, and optionally the largest size between
+/// <see cref="resizeTextMinSize"/> and <see cref="resizeTextMaxSize"/> that fits (best fit). Reports the
+/// size it wants (<see cref="preferredWidth"/>: one line per paragraph; <see cref="preferredHeight"/>:
+/// wrapped at the current width).
+/// </summary>
+public class Text : Graphic
+{
+    [SerializeField] private Font? m_Font;
+    [SerializeField] private string m_Text = "";
+    [SerializeField] private int m_FontSize = 24;
+    [SerializeField] private TextAnchor m_Alignment = TextAnchor.UpperLeft;
+    [SerializeField] private HorizontalWrapMode m_HorizontalOverflow = HorizontalWrapMode.Wrap;
+    [SerializeField] private VerticalWrapMode m_VerticalOverflow = VerticalWrapMode.Truncate;
+    [SerializeField] private float m_LineSpacing = 1f;
+    [SerializeField] private bool m_BestFit;
+    [SerializeField] private int m_MinSize = 10;
+    [SerializeField] private int m_MaxSize = 40;
+
+    private readonly TextGenerator m_Generator = new();
+    private readonly TextGenerator m_Measure = new();
+    private int m_SeenAtlasVersion = -1;
+    private FontAtlas? m_Atlas;
+    private static bool s_WarnedNoRasterizer;
+
+    public Font? font { get => m_Font; set { m_Font = value; SetVerticesDirty(); } }
+    public string text { get => m_Text; set { value ??= ""; if (m_Text != value) { m_Text = value; SetVerticesDirty(); } } }
+    public int fontSize { get => m_FontSize; set { m_FontSize = Math.Max(1, value); SetVerticesDirty(); } }
+    public TextAnchor alignment { get => m_Alignment; set { m_Alignment = value; SetVerticesDirty(); } }
+    public HorizontalWrapMode horizontalOverflow { get => m_HorizontalOverflow; set { m_HorizontalOverflow = value; SetVerticesDirty(); } }
+    public VerticalWrapMode verticalOverflow { get => m_VerticalOverflow; set { m_VerticalOverflow = value; SetVerticesDirty(); } }
+    public float lineSpacing { get => m_LineSpacing; set { m_LineSpacing = value; SetVerticesDirty(); } }
+    public bool resizeTextForBestFit { get => m_BestFit; set { m_BestFit = value; SetVerticesDirty(); } }
+    public int resizeTextMinSize { get => m_MinSize; set { m_MinSize = value; SetVerticesDirty(); } }
+    public int resizeTextMaxSize { get => m_MaxSize; set { m_MaxSize = value; SetVerticesDirty(); } }
+
+    /// <summary>The font used: its own, else the content's default font.</summary>
+    public Font? activeFont => m_Font ?? Font.GetDefault();
+
+    /// <summary>The size the last layout used (differs from <see cref="fontSize"/> with best fit).</summary>
+    public int fontSizeUsedForBestFit { get; private set; }
+
+    public override Texture2D? mainTexture => m_Atlas?.texture;
+
+    private FontAtlas? AtlasFor(int size)
+    {
+        var f = activeFont;
+        if (f == null) return null;
+        if (Font.rasterizer == null)
+        {
+            if (!s_WarnedNoRasterizer) Log.Error("No font rasterizer is set: text labels draw nothing");
+            s_WarnedNoRasterizer = true;
+            return null;
+        }
+        var atlas = f.GetAtlas(size);
+        atlas?.RequestCharacters(m_Text);
+        return atlas;
+    }
+
+    protected override bool NeedsRebuild() => m_Atlas != null && m_Atlas.version != m_SeenAtlasVersion;
+
+    /// <summary>Width of the text on one line per paragraph.</summary>
+    public float preferredWidth
+    {
+        get
+        {
+            var atlas = AtlasFor(m_FontSize);
+            if (atlas == null) return 0;
+            m_Measure.Populate(m_Text, atlas, m_FontSize, m_LineSpacing, float.PositiveInfinity, false, TextAnchor.UpperLeft, Vector2.Zero);
+            return m_Measure.width;
+        }
+    }
+
+    /// <summary>Height of the text wrapped at the rectangle's current width.</summary>
+    public float preferredHeight
+    {
+        get
+        {
+            var atlas = AtlasFor(m_FontSize);
+            if (atlas == null) return 0;
+            var w = rectTransform.rect.width;
+            m_Measure.Populate(m_Text, atlas, m_FontSize, m_LineSpacing, w, m_HorizontalOverflow == HorizontalWrapMode.Wrap, TextAnchor.UpperLeft, Vector2.Zero);
+            return m_Measure.height;
+        }
+    }
+
+    /// <summary>The layout of the last build (glyph places, line count).</summary>
+    public TextGenerator cachedTextGenerator => m_Generator;
+
+    public override void SetNativeSize()
+    {
+        var rt = rectTransform;
+        rt.anchorMax = rt.anchorMin;
+        var w = preferredWidth;
+        rt.sizeDelta = new Vector2(w, rt.sizeDelta.Y);
+        rt.sizeDelta = new Vector2(w, preferredHeight);
+    }
+
+    protected override void OnPopulateMesh(UIMesh mesh)
+    {
+        var r = rectTransform.rect;
+        var wrap = m_HorizontalOverflow == HorizontalWrapMode.Wrap;
+        var size = m_FontSize;
+        if (m_BestFit) size = BestFitSize(r, wrap);
+        fontSizeUsedForBestFit = size;
+        var atlas = AtlasFor(size);
+        m_Atlas = atlas;
+        if (atlas?.texture == null) return;
+        m_SeenAtlasVersion = atlas.version;
+        m_Generator.Populate(m_Text, atlas, size, m_LineSpacing, r.width, wrap, m_Alignment, r.size);
+        var tex = atlas.texture;
+        float tw = tex.width, th = tex.height;
+        var color = drawColor;
+        var topLeft = new Vector2(r.xMin, r.yMax);
+        foreach (var g in m_Generator.glyphs)
+        {
+            var min = topLeft + new Vector2(g.topLeft.X, g.topLeft.Y - g.size.Y);
+            var max = topLeft + new Vector2(g.topLeft.X + g.size.X, g.topLeft.Y);
+            // Truncation drops glyphs that fall below the rectangle.
+            if (m_VerticalOverflow == VerticalWrapMode.Truncate && min.Y < r.yMin - 1f) continue;
+            var gr = g.glyph.Rect;
+            mesh.AddRect(min, max, new Vector2(gr.X / tw, gr.Y / th), new Vector2((gr.X + gr.Width) / tw, (gr.Y + gr.Height) / th), color);
+        }
+    }
+
+    /// <summary>The largest size from max down to min whose layout fits the rectangle.</summary>
+    private int BestFitSize(RectF r, bool wrap)
+    {
+        var reference = AtlasFor(m_MaxSize);
+        if (reference == null) return m_FontSize;
+        for (var s = m_MaxSize; s > m_MinSize; s--)
+        {
+            m_Measure.Populate(m_Text, reference, s, m_LineSpacing, r.width, wrap, TextAnchor.UpperLeft, Vector2.Zero);
+            if (m_Measure.height <= r.height + 0.01f && m_Measure.width <= r.width + 0.01f) return s;
+        }
+        return m_MinSize;
+    }
+
+    protected internal override void OnDeserialized()
+    {
+        base.OnDeserialized();
+        m_Text ??= "";
+    }
+}

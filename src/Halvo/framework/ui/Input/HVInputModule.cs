@@ -1,0 +1,92 @@
+using Engine.EventSystems;
+using Engine.Scenes;
+using Engine.Runtime;
+
+namespace Halvo.UI;
+
+/// <summary>
+/// The application's pointer input module: the engine's standard rules, plus a global <see cref="Ban"/>,
+/// touch chosen whenever the device supports it (a mouse is then ignored), and touch records kept until
+/// a frame with no finger down, so after-frame code (the drag manager) still finds where a finger lifted.
+/// </summary>
+public sealed class HVInputModule : StandaloneInputModule
+{
+    public enum InputMode
+    {
+        Mouse = 0,
+        Buttons = 1,
+    }
+
+    private bool m_Ban;
+
+    /// <summary>What each finger last pressed, kept when the records go so quick taps still count up.</summary>
+    private readonly Dictionary<int, (SceneObject? Press, float Time, int Count)> m_LastPresses = new();
+
+    /// <summary>Stops all processing: no pointer, navigation or selection event, no record changes.</summary>
+    public bool Ban
+    {
+        get => m_Ban;
+        set => m_Ban = value;
+    }
+
+    public InputMode inputMode => InputMode.Mouse;
+
+    public bool allowActivationOnMobileDevice
+    {
+        get => forceModuleActive;
+        set => forceModuleActive = value;
+    }
+
+    /// <summary>The record of a pointer id as processed this frame, or none; never makes one.</summary>
+    public PointerEventData? GetCurPointerData(int fingerId) => GetLastPointerEventData(fingerId);
+
+    public bool ForceAutoSelect() => false;
+
+    /// <summary>Focus only matters for desktop windows.</summary>
+    protected override bool ShouldIgnoreEventsOnNoFocus() =>
+        OperatingSystem.IsLinux() || OperatingSystem.IsWindows() || OperatingSystem.IsMacOS();
+
+    public override void Process()
+    {
+        if (m_Ban || (!eventSystem.isFocused && ShouldIgnoreEventsOnNoFocus())) return;
+        var usedEvent = SendUpdateEventToSelectedObject();
+        if (eventSystem.sendNavigationEvents)
+        {
+            if (!usedEvent) usedEvent |= SendMoveEventToSelectedObject();
+            if (!usedEvent) SendSubmitEventToSelectedObject();
+        }
+        if (input.touchSupported)
+        {
+            ProcessTouchEvents();
+            if (input.touchCount == 0 && m_PointerData.Count > 0) m_PointerData.Clear();
+        }
+        else if (input.mousePresent)
+        {
+            ProcessMouseEvent();
+        }
+    }
+
+    /// <summary>Like the engine's, but a lifted finger keeps its record.</summary>
+    protected override bool ProcessTouchEvents()
+    {
+        for (var i = 0; i < input.touchCount; i++)
+        {
+            var pointer = GetTouchPointerEventData(input.GetTouch(i), out var pressed, out var released);
+            ProcessTouchPress(pointer, pressed, released);
+            if (released) continue;
+            ProcessMove(pointer);
+            ProcessDrag(pointer);
+        }
+        return input.touchCount > 0;
+    }
+
+    protected override void PressPointer(PointerEventData pointerEvent, SceneObject? currentOverGo, bool touch)
+    {
+        base.PressPointer(pointerEvent, currentOverGo, touch);
+        // A fresh record forgot the previous press: count on from what this finger pressed last.
+        if (pointerEvent.clickCount == 1 && m_LastPresses.TryGetValue(pointerEvent.pointerId, out var last) &&
+            last.Press != null && last.Press == pointerEvent.pointerPress && pointerEvent.clickTime - last.Time < MultiClickInterval)
+            pointerEvent.clickCount = last.Count + 1;
+        m_LastPresses[pointerEvent.pointerId] = (pointerEvent.pointerPress, pointerEvent.clickTime, pointerEvent.clickCount);
+    }
+}
