@@ -29,6 +29,9 @@ public sealed class GameWorld : IDisposable
     private const string Module = "QuibraTests";
     private const string Scene = """{ "objects": [ { "name": "Cam", "tag": "MainCamera", "components": [ { "type": "Camera" } ] } ] }""";
 
+    // The director makes the persistent UI canvas from this template.
+    private const string UICanvas = """{ "name": "HVUICanvas", "components": [ { "type": "RectTransform" }, { "type": "Canvas" }, { "type": "HVUICanvas" } ] }""";
+
     private readonly string m_Levels;
     private readonly string m_Achievements;
     private readonly string m_Config;
@@ -61,7 +64,8 @@ public sealed class GameWorld : IDisposable
             .Write("HVEngineConfig.asset.json", $$"""{ "type": "HVEngineConfig", "m_AssemblyName": "{{Module}}", "m_LaunchClassName": "IdleLaunch" }""")
             .Write("EngineSettings.asset.json", $$"""{ "type": "EngineSettings", "applicationIdentifier": "{{m_Identifier}}" }""")
             .Write("QBConfig.asset.json", m_Config)
-            .Write("Scenes/Level.scene.json", Scene);
+            .Write("Scenes/Level.scene.json", Scene)
+            .Write("HVUICanvas.prefab.json", UICanvas);
         m_Rt = new TestRuntime(content);
         Application.SetPersistentDataPath(DataDir);
         m_Rt.Runtime.Start(HVDirector.Initialize, "Level");

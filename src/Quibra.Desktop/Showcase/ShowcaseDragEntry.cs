@@ -1,0 +1,16 @@
+using Engine.Scenes;
+using Halvo.UI;
+
+namespace Quibra.Desktop.Showcase;
+
+/// <summary>The dragged icon: gone when the drag ends, whatever the outcome.</summary>
+public sealed class ShowcaseDragEntry : UIDragEntry
+{
+    public override void OnDrop(bool isDrop, DragDataInfo dragDataInfo)
+    {
+        if (!isDrop && dragDataInfo.Data is ShowcaseItem item) ShowcaseStatus.Report($"{item.name} was not taken");
+        SceneObject.Destroy(sceneObject);
+    }
+
+    public override void ForceDestroy() => SceneObject.Destroy(sceneObject);
+}
