@@ -49,7 +49,7 @@ public class MaterialTests : IDisposable
         Assert.Equal(new Vector4(0.5f, 2f, 0, 0), p1);
     }
 
-    private sealed class GreyModifier : Scenes.Component, IMaterialModifier
+    private sealed class GreyModifier : Engine.Scenes.Component, IMaterialModifier
     {
         public Material GetModifiedMaterial(Material baseMaterial)
         {

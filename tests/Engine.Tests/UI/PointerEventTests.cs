@@ -18,7 +18,7 @@ public class PointerEventTests : IDisposable
         return r;
     }
 
-    public sealed record UnityParent(Scenes.Transform Transform);
+    public sealed record UnityParent(Engine.Scenes.Transform Transform);
 
     [Theory]
     [InlineData(12, 2)] // 0.2 s apart at 60 frames a second
@@ -80,7 +80,7 @@ public class PointerEventTests : IDisposable
     }
 
     /// <summary>A parent that only drags (a scroll view) and a child that only clicks (a button in it).</summary>
-    private sealed class DragOnly : Scenes.Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+    private sealed class DragOnly : Engine.Scenes.Component, IBeginDragHandler, IDragHandler, IEndDragHandler
     {
         public List<string> log = new();
         public void OnBeginDrag(PointerEventData d) => log.Add("parent:begindrag");
@@ -88,7 +88,7 @@ public class PointerEventTests : IDisposable
         public void OnEndDrag(PointerEventData d) => log.Add("parent:enddrag");
     }
 
-    private sealed class ClickOnly : Scenes.Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+    private sealed class ClickOnly : Engine.Scenes.Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
     {
         public List<string> log = new();
         public void OnPointerDown(PointerEventData d) => log.Add("child:down");
