@@ -73,7 +73,7 @@ public class TextTests : IDisposable
             Assert.True(gen.width <= width + 0.01f, $"'{text}' is {gen.width} wide");
             // No glyph is lost in wrapping: every non-space character is placed once.
             Assert.Equal(text.Count(c => c != ' '), gen.glyphs.Count);
-            Scenes.SceneObject.Destroy(label.sceneObject);
+            Engine.Scenes.SceneObject.Destroy(label.sceneObject);
             m_W.Frames(1);
         }
     }
