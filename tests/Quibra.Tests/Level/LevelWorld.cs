@@ -35,6 +35,7 @@ public sealed class BusRecorder
     {
         bool b => b ? "true" : "false",
         SceneObject o => o.name,
+        Engine.Assets.Sprite => "sprite",
         _ => Convert.ToString(a, System.Globalization.CultureInfo.InvariantCulture) ?? "",
     };
 }
