@@ -31,6 +31,9 @@ public static class FrameBenchmark
             """<svg xmlns="http://www.w3.org/2000/svg" width="40" height="40"><circle cx="20" cy="20" r="18" fill="#F29E6D"/></svg>""");
         File.WriteAllText(Path.Combine(content, "Scenes/Empty.scene.json"),
             """{ "objects": [ { "name": "Cam", "tag": "MainCamera", "components": [ { "type": "Camera" } ] } ] }""");
+        // The director makes its UI canvas from this template.
+        File.WriteAllText(Path.Combine(content, "HVUICanvas.prefab.json"),
+            """{ "name": "HVUICanvas", "components": [ { "type": "RectTransform" }, { "type": "Canvas" }, { "type": "GraphicRaycaster" }, { "type": "HVUICanvas" } ] }""");
         HVLaunchRegistry.Register("Bench", nameof(BenchLaunch), static () => new BenchLaunch());
         try
         {

@@ -1,3 +1,5 @@
+using Engine.Audio;
+using Engine.Raylib.Audio;
 using Engine.Input;
 using Engine.Platform;
 using Engine.Raylib;
@@ -25,6 +27,7 @@ public static class GameHost
 
         Application.SetPersistentDataPath(options.DataDir ?? DefaultDataDir());
         Locale.SetOverride(options.Lang);
+        Engine.Assets.ImageConversion.Encoder = new SkiaImageEncoder();
         using var logFile = new StreamWriter(Path.Combine(Application.persistentDataPath, LogFileName), append: false) { AutoFlush = true };
         Log.AddSink(e => logFile.WriteLine($"[{e.Frame,6}] {e.Level,-7} {e.Message}"));
         Log.AddSink(e => { if (e.Level != LogLevel.Info) console.WriteLine($"{e.Level.ToString().ToLowerInvariant()}: {e.Message}"); });
@@ -40,6 +43,8 @@ public static class GameHost
                 ? new HeadlessBackend(frame.Width, frame.Height, new SkiaImageDecoder(), script)
                 : CreateWindow(frame, options.Window ?? DefaultWindow(frame), script);
             runtime = new EngineRuntime(backend, content, fixedStep: options.Headless || script != null);
+            // Labels measure and draw with the same glyphs in the window and in Headless runs.
+            Engine.UI.Font.rasterizer = new Engine.Raylib.Fonts.RaylibFontRasterizer();
         }
         catch (ContentException e)
         {
@@ -80,6 +85,8 @@ public static class GameHost
             }
             if (options.Report != null) RunReport.Write(options.Report, exitCode);
             HVDirector.Shutdown();
+            AudioSystem.Device.Dispose();
+            AudioSystem.Device = null;
             return exitCode;
         }
     }
@@ -107,6 +114,8 @@ public static class GameHost
     {
         var backend = new RaylibBackend(frame.Width, frame.Height, window.Width, window.Height, "Quibra");
         if (script != null) backend.OverrideInput(script);
+        // Sound plays where the machine has a device; without one the silent device keeps the timing.
+        AudioSystem.Device = RaylibAudioDevice.Create();
         return backend;
     }
 

@@ -142,6 +142,9 @@ public sealed class Animator : Component
     private float StateSpeed(AnimatorState s) =>
         s.speed * (s.speedParameter >= 0 ? m_Parameters[s.speedParameter] : 1f) * speed;
 
+    /// <summary>Raised after every update of this animator (its pose written, its events called).</summary>
+    public event Action<Animator>? updated;
+
     /// <summary>Advances every layer by <paramref name="deltaTime"/> seconds, writes the pose and calls the events passed.</summary>
     public void Update(float deltaTime)
     {
@@ -151,6 +154,7 @@ public sealed class Animator : Component
             if (Destroyed) return;
             AdvanceLayer(i, deltaTime);
         }
+        updated?.Invoke(this);
     }
 
     private void AdvanceLayer(int index, float deltaTime)
@@ -250,10 +254,10 @@ public sealed class Animator : Component
         {
             var c = components[i];
             if (c.Destroyed) continue;
-            var method = EventMethods.Find(c.GetType(), e.function, e.argument);
+            var (method, takesArgument) = EventMethods.Find(c.GetType(), e.function, e.argument);
             if (method == null) continue;
             received = true;
-            try { method.Invoke(c, method.GetParameters().Length == 0 ? null : new[] { EventMethods.Convert(e.argument, method) }); }
+            try { method.Invoke(c, takesArgument ? new[] { EventMethods.Convert(e.argument, method) } : null); }
             catch (TargetInvocationException ex) { Log.Exception(ex.InnerException ?? ex); }
         }
         if (!received && m_Warned.Add(e))

@@ -5,9 +5,10 @@ namespace Engine.Animation;
 /// <summary>Finds the method an animation event calls: by name, taking nothing or one argument of a matching kind.</summary>
 internal static class EventMethods
 {
-    private static readonly Dictionary<(Type, string, bool), MethodInfo?> s_Cache = new();
+    private static readonly Dictionary<(Type, string, bool), (MethodInfo? Method, bool TakesArgument)> s_Cache = new();
 
-    public static MethodInfo? Find(Type type, string name, object? argument)
+    /// <summary>The method, and whether it takes the argument; none when the class has no such method.</summary>
+    public static (MethodInfo? Method, bool TakesArgument) Find(Type type, string name, object? argument)
     {
         var key = (type, name, argument != null);
         lock (s_Cache)
@@ -24,7 +25,7 @@ internal static class EventMethods
                     else if (ps.Length == 1 && argument != null && Accepts(ps[0].ParameterType, argument)) one ??= m;
                 }
             }
-            var found = one ?? zero;
+            var found = one != null ? (one, true) : (zero, false);
             s_Cache[key] = found;
             return found;
         }

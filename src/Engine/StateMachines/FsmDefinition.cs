@@ -31,6 +31,15 @@ public sealed class FsmDefinition : IJsonReadable
         public readonly List<(string Event, string To)> Transitions = new();
     }
 
+    /// <summary>Reads a machine from JSON text (the inline form), for machines made in code and tests.</summary>
+    public static FsmDefinition Parse(string json, string sourceName = "(code)")
+    {
+        using var doc = Json.Parse(System.Text.Encoding.UTF8.GetBytes(json), sourceName);
+        var definition = new FsmDefinition();
+        definition.ReadJson(doc.RootElement, "$", new ReadContext(sourceName));
+        return definition;
+    }
+
     public void ReadJson(JsonElement e, string jsonPath, ReadContext ctx)
     {
         if (e.ValueKind == JsonValueKind.String)
@@ -167,14 +176,14 @@ public sealed class FsmDefinition : IJsonReadable
         return (states, global, Find(m_Start), m_Variables.Copy());
     }
 
-    /// <summary>The machine-value fields of an action class, found once per class.</summary>
+    /// <summary>The machine-value and machine-reference fields of an action class, found once per class.</summary>
     internal static FieldInfo[] VariableFields(Type type)
     {
         lock (s_VariableFields)
         {
             if (s_VariableFields.TryGetValue(type, out var fields)) return fields;
             fields = type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-                .Where(f => typeof(FsmVar).IsAssignableFrom(f.FieldType) ||
+                .Where(f => typeof(FsmVar).IsAssignableFrom(f.FieldType) || f.FieldType == typeof(FsmMachine) ||
                             (typeof(IEnumerable).IsAssignableFrom(f.FieldType) && ElementIsVar(f.FieldType)))
                 .ToArray();
             s_VariableFields[type] = fields;

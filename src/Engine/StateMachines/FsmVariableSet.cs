@@ -61,7 +61,7 @@ public sealed class FsmVariableSet : IJsonReadable
                 "sceneObject" => new FsmGameObject(),
                 _ => throw ctx.Error($"{p}.{decl.Name}", $"unknown variable kind '{decl.Name}' (expected int, float, bool, string, object, vector, sceneObject)"),
             };
-            if (decl.Value.ValueKind == JsonValueKind.Object)
+            if (decl.Value.ValueKind == JsonValueKind.Object && (decl.Value.TryGetProperty("var", out _) || decl.Value.TryGetProperty("global", out _)))
                 throw ctx.Error($"{p}.{decl.Name}", "a declared variable holds a value, not a reference");
             if (decl.Value.ValueKind != JsonValueKind.Null) variable.ReadJson(decl.Value, $"{p}.{decl.Name}", ctx);
             if (!set.m_Variables.TryAdd(m.Name, variable)) throw ctx.Error(p, $"a second variable named '{m.Name}'");

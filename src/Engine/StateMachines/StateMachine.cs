@@ -412,6 +412,7 @@ public sealed class StateMachine : Component
         {
             var value = field.GetValue(a);
             if (value is FsmVar v) Bind(v, a, field.Name);
+            else if (value is FsmMachine m) m.Bind(this);
             else if (value is IEnumerable list)
                 foreach (var item in list)
                     if (item is FsmVar iv) Bind(iv, a, field.Name);

@@ -71,6 +71,8 @@ public sealed class Sequence : Tween
         m_Entries.Insert(i, entry);
     }
 
+    protected override bool PlaysBackwards => false;
+
     protected override void Begin() { }
 
     protected override void Apply(float eased, float loopTime)

@@ -51,6 +51,9 @@ public abstract class Tween
     /// <summary>Sets the value for eased progress <paramref name="eased"/> (0 start, 1 end) at <paramref name="loopTime"/> seconds into the loop.</summary>
     protected abstract void Apply(float eased, float loopTime);
 
+    /// <summary>False for tweens that can't play backwards: their yoyo loops play as restarts.</summary>
+    protected virtual bool PlaysBackwards => true;
+
     /// <summary>Called when a restarted loop begins again (sequences rewind their children).</summary>
     protected virtual void OnLoopRestart() { }
 
@@ -126,13 +129,14 @@ public abstract class Tween
             loop = (int)(active / Duration);
             within = active - loop * Duration;
         }
+        var yoyo = LoopKind == LoopType.Yoyo && PlaysBackwards;
         if (loop != m_LoopIndex)
         {
             m_LoopIndex = loop;
-            if (LoopKind == LoopType.Restart) OnLoopRestart();
+            if (!yoyo) OnLoopRestart();
         }
         var progress = Duration <= 0f ? 1f : within / Duration;
-        if (LoopKind == LoopType.Yoyo && (loop & 1) == 1) progress = 1f - progress;
+        if (yoyo && (loop & 1) == 1) progress = 1f - progress;
         Apply(Easing.Evaluate(EaseKind, progress), progress * Duration);
         UpdateCallback?.Invoke();
         if (!ended || !IsActive) return;

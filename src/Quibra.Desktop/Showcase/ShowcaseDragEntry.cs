@@ -8,7 +8,11 @@ public sealed class ShowcaseDragEntry : UIDragEntry
 {
     public override void OnDrop(bool isDrop, DragDataInfo dragDataInfo)
     {
-        if (!isDrop && dragDataInfo.Data is ShowcaseItem item) ShowcaseStatus.Report($"{item.name} was not taken");
+        if (dragDataInfo.Data is ShowcaseItem item)
+        {
+            item.SetLifted(false);
+            if (!isDrop) ShowcaseStatus.Report($"{item.name} was not taken");
+        }
         SceneObject.Destroy(sceneObject);
     }
 

@@ -14,6 +14,9 @@ public sealed class ShowcaseItem : Component, IDrag
     public Sprite? icon;
     public RectTransform? dragLayer;
 
+    // The game's start-up runs the drag manager; the showcase has none, so its items start it.
+    protected override void Start() => DragManager.SP.Init();
+
     public DragDataInfo StartDrag()
     {
         var visual = new SceneObject("DragVisual", typeof(RectTransform), typeof(Image), typeof(ShowcaseDragEntry));
@@ -23,6 +26,14 @@ public sealed class ShowcaseItem : Component, IDrag
         image.raycastTarget = false;
         ((RectTransform)visual.transform).sizeDelta = new Vector2(96, 96);
         visual.transform.SetParent(dragLayer, false);
+        SetLifted(true);
         return new DragDataInfo { DragEntry = visual.GetComponent<ShowcaseDragEntry>(), Data = this };
+    }
+
+    /// <summary>The entry fades while its copy is away.</summary>
+    public void SetLifted(bool lifted)
+    {
+        var icon = transform.Find("Icon")?.sceneObject.GetComponent<Image>();
+        if (icon != null) icon.color = icon.color with { a = lifted ? 0.35f : 1f };
     }
 }

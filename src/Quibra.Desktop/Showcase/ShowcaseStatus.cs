@@ -1,3 +1,4 @@
+using Engine.Runtime;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -27,6 +28,8 @@ public sealed class ShowcaseStatus : Component
     public static void Report(string message)
     {
         Last = message;
+        // Scripted runs read what happened from the log.
+        Log.Info("Showcase: " + message);
         if (s_Current?.m_Text != null) s_Current.m_Text.text = message;
     }
 

@@ -182,6 +182,28 @@ public class AnimatorTests : IDisposable
         Assert.Single(Log.Problems, p => p.Message.Contains("calls 'Opened', which no component of 'Door' has"));
     }
 
+    [Fact]
+    public void LaterLayersOverrideEarlierOnesAndPlayFindsTheLayerWithTheState()
+    {
+        m_Rt.Content.Write("Animations/Layers.controller.json", """
+            { "clips": [ { "name": "Left", "curves": [ { "property": "position.x", "keys": [[0, -1]] } ] },
+                         { "name": "Right", "curves": [ { "property": "position.x", "keys": [[0, 1]] }, { "property": "position.y", "keys": [[0, 2]] } ] } ],
+              "layers": [ { "name": "Base", "states": [ { "name": "Left", "clip": "Left" } ] },
+                          { "name": "Top", "states": [ { "name": "Idle" }, { "name": "Right", "clip": "Right" } ] } ] }
+            """);
+        Resources.Root = m_Rt.Content.Root; // index the file written after start
+        var obj = new SceneObject("Layered");
+        var animator = obj.AddComponent<Animator>();
+        animator.controller = Resources.Load<AnimatorController>("Animations/Layers");
+        animator.Update(0f);
+        Assert.Equal(-1f, obj.transform.localPosition.X);
+        animator.Play("Right");
+        animator.Update(0f);
+        Assert.Equal(new Vector3(1f, 2f, 0f), obj.transform.localPosition);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(1).IsName("Right"));
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Left"));
+    }
+
     [Theory]
     [InlineData("""{ "layers": [] }""", "at least one layer")]
     [InlineData("""{ "layers": [ { "states": [ { "name": "A", "clip": "Missing" } ] } ] }""", "$.layers[0].states[0].clip: there is no clip 'Missing'")]

@@ -92,6 +92,8 @@ public class MachinesDemoTests : IDisposable
         for (var i = 0; i < 30; i++) m_Rt.RunFrame();
         Assert.NotEqual(0f, star.transform.localEulerAngles.Z);
         Assert.Equal(3, counter.GetInt("taps")!.Value);
+        // The project's globals come with the content.
+        Assert.Equal(1, FsmGlobals.GetInt("QBGlobalCurStage")!.Value);
         Assert.Empty(Log.Problems);
     }
 }

@@ -304,4 +304,61 @@ public class StateMachineTests : IDisposable
         Assert.Equal(1, Machine("B").GetInt("n")!.Value);
         Assert.Equal("Idle", Machine("A").activeStateName);
     }
+
+    [Fact]
+    public void RandomEventFollowsTheWeightsAndCanAvoidRepeats()
+    {
+        FsmRandom.Seed(11);
+        var rt = Start(("M", """
+            { "variables": { "a": { "int": 0 }, "b": { "int": 0 } },
+              "states": [
+                { "name": "Pick", "actions": [ { "type": "RandomEvent", "events": ["A", "B"], "noRepeat": true } ],
+                  "transitions": { "A": "CountA", "B": "CountB" } },
+                { "name": "CountA", "actions": [ { "type": "AddInt", "variable": { "var": "a" } } ], "transitions": { "AGAIN": "Pick" } },
+                { "name": "CountB", "actions": [ { "type": "AddInt", "variable": { "var": "b" } } ], "transitions": { "AGAIN": "Pick" } } ] }
+            """), ("W", """
+            { "variables": { "b": { "int": 0 } },
+              "states": [
+                { "name": "Pick", "actions": [ { "type": "RandomEvent", "events": ["A", "B"], "weights": [0, 1] } ],
+                  "transitions": { "B": "CountB" } },
+                { "name": "CountB", "actions": [ { "type": "AddInt", "variable": { "var": "b" } } ], "transitions": { "AGAIN": "Pick" } } ] }
+            """));
+        rt.Frames(1);
+        for (var i = 0; i < 9; i++)
+        {
+            Machine("M").SendEvent("AGAIN");
+            Machine("W").SendEvent("AGAIN");
+        }
+        // Without repeats the two alternate; a zero weight is never chosen.
+        Assert.Equal((5, 5), (Machine("M").GetInt("a")!.Value, Machine("M").GetInt("b")!.Value));
+        Assert.Equal(10, Machine("W").GetInt("b")!.Value);
+    }
+
+    [Fact]
+    public void DelayedEventToAnotherMachineArrivesAfterItsTime()
+    {
+        var rt = Start(
+            ("Sender", """{ "states": [ { "name": "S", "actions": [ { "type": "SendEvent", "target": "Receiver", "eventName": "GO", "delay": 0.25 } ] } ] }"""),
+            ("Receiver", """{ "states": [ { "name": "Idle", "transitions": { "GO": "Gone" } }, { "name": "Gone" } ] }"""));
+        rt.Frames(15);
+        Assert.Equal("Idle", Machine("Receiver").activeStateName);
+        rt.Frames(2);
+        Assert.Equal("Gone", Machine("Receiver").activeStateName);
+    }
+
+    [Fact]
+    public void MachineMadeInCodeStartsInItsFirstFrame()
+    {
+        m_Rt = new TestRuntime(m_Content);
+        var obj = new SceneObject("Coded");
+        var m = obj.AddComponent<StateMachine>();
+        m.fsmName = "Coded";
+        m.machine = FsmDefinition.Parse("""{ "states": [ { "name": "A", "actions": [ { "type": "Probe", "label": "a", "frames": -1 } ] } ] }""");
+        Assert.Null(m.activeStateName);
+        m_Rt.Frames(1);
+        Assert.Equal("A", m.activeStateName);
+        Assert.Same(m, StateMachine.GetMachine(obj, "Coded"));
+        Assert.Null(StateMachine.GetMachine(obj, "Other"));
+        Assert.Equal(new[] { "a.Init", "a.Enter", "a.Update" }, Probe.Calls);
+    }
 }

@@ -159,6 +159,26 @@ public class TweenTests : IDisposable
         Assert.Equal(0f, obj.transform.position.X, 3);
     }
 
+    [Fact]
+    public void LoopingSequencePlaysItsChildrenAndCallbacksAgainEachLoop()
+    {
+        var obj = new SceneObject("A");
+        var calls = 0;
+        var completed = 0;
+        Tweens.Sequence()
+            .Append(obj.transform.DOMoveX(1f, 0.2f).SetEase(Ease.Linear))
+            .AppendCallback(() => calls++)
+            .SetLoops(3, LoopType.Yoyo)
+            .OnComplete(() => completed++);
+        m_Rt.Frames(3);
+        // Second loop, 0.1 s in: restarted from the start value, not played backwards.
+        Assert.Equal(0.5f, obj.transform.position.X, 3);
+        Assert.Equal(1, calls);
+        m_Rt.Frames(4);
+        Assert.Equal((3, 1), (calls, completed));
+        Assert.Equal(1f, obj.transform.position.X, 3);
+    }
+
     [Theory]
     [MemberData(nameof(AllEases))]
     public void EveryEaseStartsAtZeroAndEndsAtOne(Ease ease)

@@ -1,4 +1,3 @@
-using Engine.Animation;
 using Engine.Runtime;
 
 namespace Engine.StateMachines.Actions;
@@ -9,40 +8,38 @@ namespace Engine.StateMachines.Actions;
 /// <c>everyFrame</c> it plays again each frame; with <c>waitForEnd</c> it finishes, and sends
 /// <c>finishEvent</c>, when a non-looping state has played to its end or another state took its place.
 /// </summary>
-public sealed class PlayAnimation : FsmStateAction
+public sealed class PlayAnimation : AnimatorAction
 {
-    public FsmGameObject? target;
     public FsmString stateName = "";
     public FsmInt? layer;
     public FsmFloat? normalizedTime;
-    public bool everyFrame;
     public bool waitForEnd;
     public string? finishEvent;
 
-    private Animator? m_Animator;
     private int m_Layer;
 
     public override void OnEnter()
     {
-        m_Animator = TargetOrOwner(target)?.GetComponent<Animator>();
-        if (m_Animator == null)
+        if (FindAnimator() is not { } a)
         {
             Log.Warning($"{Describe()}: '{target?.path ?? owner.name}' has no animator");
             Finish();
             return;
         }
-        m_Animator.enabled = true;
+        a.enabled = true;
         Play();
         m_Layer = FindLayer();
         if (!everyFrame && !waitForEnd) Finish();
     }
 
+    protected override void OnAnimatorUpdate() => Play();
+
     public override void OnUpdate()
     {
-        if (m_Animator == null || m_Animator.Destroyed) { Finish(); return; }
-        if (everyFrame) Play();
-        if (!waitForEnd || m_Layer < 0) return;
-        var info = m_Animator.GetCurrentAnimatorStateInfo(m_Layer);
+        base.OnUpdate();
+        if (!waitForEnd || m_Layer < 0 || finished) return;
+        if (animator is not { Destroyed: false } a) { Finish(); return; }
+        var info = a.GetCurrentAnimatorStateInfo(m_Layer);
         if (!info.IsName(stateName.Value) || (!info.loop && info.normalizedTime >= 1f))
         {
             Finish();
@@ -51,13 +48,13 @@ public sealed class PlayAnimation : FsmStateAction
     }
 
     private void Play() =>
-        m_Animator!.Play(stateName.Value, layer?.Value ?? -1, normalizedTime?.Value ?? float.NegativeInfinity);
+        animator!.Play(stateName.Value, layer?.Value ?? -1, normalizedTime?.Value ?? float.NegativeInfinity);
 
     private int FindLayer()
     {
         if (layer != null) return layer.Value;
-        for (var i = 0; i < m_Animator!.layerCount; i++)
-            if (m_Animator.GetCurrentAnimatorStateInfo(i).IsName(stateName.Value)) return i;
+        for (var i = 0; i < animator!.layerCount; i++)
+            if (animator.GetCurrentAnimatorStateInfo(i).IsName(stateName.Value)) return i;
         return -1;
     }
 }

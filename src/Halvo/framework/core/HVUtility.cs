@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
+using Engine.Assets;
 using Engine.Input;
 using Engine.Platform;
 using Engine.Rendering;
@@ -61,6 +62,9 @@ public static class HVUtility
     public static bool IsWifi() => Network.reachability == NetworkReachability.ReachableViaLocalAreaNetwork;
 
     public static bool isFileExists(string path) => File.Exists(path);
+
+    /// <summary>Writes the texture as a JPEG of quality 100, creating or truncating the file.</summary>
+    public static void SaveJPG(string path, Texture2D texture) => File.WriteAllBytes(path, ImageConversion.EncodeToJPG(texture, 100));
 
     /// <summary>The finger id of the first touch when it began in this frame, else −1.</summary>
     public static int InputDown()

@@ -15,7 +15,12 @@ public sealed class DragManager : HVSingleton<DragManager>
     /// <summary>The drag under way, or none.</summary>
     public DragDataInfo? Current => m_DragDataInfo;
 
-    public void Init() => HVSchedule.SP.AddScheduleEntry(_onLoop, this, 500, false);
+    /// <summary>Starts the per-frame routine; a second call finds it running and adds no other.</summary>
+    public void Init()
+    {
+        if (HVSchedule.SP.Find(_onLoop, this) != null) return;
+        HVSchedule.SP.AddScheduleEntry(_onLoop, this, 500, false);
+    }
 
     /// <summary>Makes this drag the one under way; a drag already under way is replaced without being told.</summary>
     public void StartDrag(DragDataInfo dragDataInfo) => m_DragDataInfo = dragDataInfo;

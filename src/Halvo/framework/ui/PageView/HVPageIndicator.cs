@@ -31,8 +31,6 @@ public sealed class HVPageIndicator : Component
         set => m_IPage = value;
     }
 
-    public int prevPage => m_prevPage;
-
     /// <summary>Adds <paramref name="count"/> dots; without both sprites it adds none.</summary>
     public void Build(int count)
     {

@@ -38,8 +38,6 @@ public class HVPageView : ScrollRect, IPointerUpHandler, IPointerExitHandler, IH
     /// <summary>Index of the last page (the page count minus one).</summary>
     public int totalPage => m_totalPage;
     public int currentPage => m_currentPage;
-    public bool isGliding => _enableUpdate && !m_drag;
-    public bool isDragging => m_drag;
 
     /// <summary>Lays the view out for its content and shows <paramref name="page"/> at once.</summary>
     public HVPageView Init(int page)

@@ -30,8 +30,6 @@ public sealed class HVButtonScale : Component, IPointerDownHandler, IPointerUpHa
         set => m_isLongPress = value;
     }
 
-    public bool isDown => m_isDown;
-
     public bool interactable
     {
         get => m_Interactable;

@@ -14,7 +14,7 @@ public sealed class HVButtonToggle : Component, IPointerClickHandler
 {
     [SerializeField] private bool m_interactable = true;
     [SerializeField] private bool m_isDisable;
-    [SerializeField] private Sprite? m_disableSp;
+    [SerializeField] private Sprite? m_disableSp = null;
     private Image? m_image;
 
     /// <summary>Raised after a tap flipped the state.</summary>

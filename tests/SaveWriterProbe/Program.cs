@@ -1,0 +1,25 @@
+using Engine.Runtime;
+using Halvo.Core;
+
+// Usage: SaveWriterProbe DATA_DIR NAME KEY
+// Saves the two contents in turn, forever; prints "ready" once the first save is on disk.
+if (args.Length != 3)
+{
+    Console.Error.WriteLine("usage: SaveWriterProbe DATA_DIR NAME KEY");
+    return 2;
+}
+Application.SetPersistentDataPath(args[0]);
+var save = HVSaveData.SP;
+save.Init(args[2]);
+var contents = new[] { SaveProbeContents.Long, SaveProbeContents.Short };
+save.WriteData(args[1], contents[0]);
+Console.WriteLine("ready");
+Console.Out.Flush();
+for (var i = 1; ; i++) save.WriteData(args[1], contents[i & 1]);
+
+/// <summary>The two saves the probe alternates between; of different lengths, so a torn write shows.</summary>
+public static class SaveProbeContents
+{
+    public static readonly string Long = "{\"save\":\"long\",\"pad\":\"" + new string('L', 400_000) + "\"}";
+    public static readonly string Short = "{\"save\":\"short\",\"pad\":\"" + new string('S', 60_000) + "\"}";
+}
