@@ -40,10 +40,18 @@ public sealed class ContentChecker
         _ = typeof(Quibra.Desktop.GameHost).Assembly;
         var checker = new ContentChecker(contentRoot);
         using var runtime = new EngineRuntime(new HeadlessBackend(640, 1136, new SkiaImageDecoder()), contentRoot, fixedStep: true);
-        checker.CheckEveryResource();
-        checker.CheckTables();
-        checker.CheckUIText();
-        checker.CheckGlyphs();
+        try
+        {
+            checker.CheckEveryResource();
+            checker.CheckTables();
+            checker.CheckUIText();
+            checker.CheckGlyphs();
+        }
+        finally
+        {
+            // The table managers are process-wide: a later check reads its own tables afresh.
+            Halvo.Core.HVSingletonRuns.ForgetAll();
+        }
         return (checker.m_Problems, checker.m_Files);
     }
 
