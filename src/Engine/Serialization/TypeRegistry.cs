@@ -16,28 +16,28 @@ public static class TypeRegistry
         var found = Scan(baseType, name);
         if (found != null) return found;
         // Assemblies load on first use: one that only files name may not be loaded yet.
-        if (!LoadReferencedAssemblies()) return null;
+        if (!LoadApplicationAssemblies()) return null;
         return Scan(baseType, name);
     }
 
-    /// <summary>Loads every assembly the loaded ones reference; true when any was new.</summary>
-    private static bool LoadReferencedAssemblies()
+    /// <summary>
+    /// Loads the application folder's assemblies that are not loaded yet (a game's components may live in
+    /// one no code has touched); true when any was new.
+    /// </summary>
+    private static bool LoadApplicationAssemblies()
     {
+        var loaded = AppDomain.CurrentDomain.GetAssemblies().Where(a => !a.IsDynamic)
+            .Select(a => a.GetName().Name).ToHashSet(StringComparer.OrdinalIgnoreCase);
         var any = false;
-        var loaded = AppDomain.CurrentDomain.GetAssemblies().Where(a => !a.IsDynamic).Select(a => a.GetName().Name).ToHashSet();
-        var queue = new Queue<Assembly>(AppDomain.CurrentDomain.GetAssemblies().Where(a => !a.IsDynamic));
-        while (queue.Count > 0)
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*.dll"))
         {
-            foreach (var reference in queue.Dequeue().GetReferencedAssemblies())
+            if (loaded.Contains(Path.GetFileNameWithoutExtension(file))) continue;
+            try
             {
-                if (!loaded.Add(reference.Name)) continue;
-                try
-                {
-                    queue.Enqueue(Assembly.Load(reference));
-                    any = true;
-                }
-                catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException) { }
+                Assembly.Load(AssemblyName.GetAssemblyName(file));
+                any = true;
             }
+            catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException) { }
         }
         return any;
     }
