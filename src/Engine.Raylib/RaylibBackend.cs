@@ -20,6 +20,9 @@ public sealed class RaylibBackend : IBackend
     private readonly RaylibGraphics m_Graphics;
     private readonly RaylibInput m_Input;
     private IInputDevice? m_InputOverride;
+    private bool m_Fullscreen;
+    private System.Numerics.Vector2 m_WindowedPosition;
+    private (int Width, int Height) m_WindowedSize;
     private double m_LastFrameStart = -1;
     private bool m_CloseRequested;
     private bool m_Disposed;
@@ -37,7 +40,7 @@ public sealed class RaylibBackend : IBackend
     public bool IsFocused => RL.IsWindowFocused();
     public bool IsPaused => RL.IsWindowMinimized() || RL.IsWindowHidden();
     public float Realtime => (float)RL.GetTime();
-    public bool IsFullscreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    public bool IsFullscreen => m_Fullscreen;
 
     public RaylibBackend(int frameWidth, int frameHeight, int windowWidth, int windowHeight, string title)
     {
@@ -46,7 +49,9 @@ public sealed class RaylibBackend : IBackend
         if (s_WindowOpen) throw new InvalidOperationException("a Raylib window is already open in this process");
         DisplayCheck.Require();
 
-        RaylibLog.Route();
+        // Raylib prints its own warnings and errors. Routing them through a managed log callback
+        // crashed the process now and then (a va_list handed into managed code), so it prints them itself.
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         RL.InitWindow(windowWidth, windowHeight, title);
         if (!RL.IsWindowReady())
@@ -95,10 +100,31 @@ public sealed class RaylibBackend : IBackend
     }
 
     /// <summary>
-    /// Switches between the window and borderless fullscreen (the monitor's own mode, so no video mode
-    /// change). The letterbox follows the new size, as it does after any resize.
+    /// Switches between the window and borderless fullscreen: an undecorated window covering the monitor
+    /// in its own mode (no video-mode change, no monitor hand-over, which some X servers crash on). The
+    /// letterbox follows the new size, as it does after any resize.
     /// </summary>
-    public void ToggleFullscreen() => RL.ToggleBorderlessWindowed();
+    public void ToggleFullscreen()
+    {
+        if (!m_Fullscreen)
+        {
+            m_WindowedPosition = RL.GetWindowPosition();
+            m_WindowedSize = (RL.GetScreenWidth(), RL.GetScreenHeight());
+            var monitor = RL.GetCurrentMonitor();
+            var origin = RL.GetMonitorPosition(monitor);
+            RL.SetWindowState(ConfigFlags.UndecoratedWindow);
+            RL.SetWindowPosition((int)origin.X, (int)origin.Y);
+            RL.SetWindowSize(RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+            m_Fullscreen = true;
+        }
+        else
+        {
+            RL.ClearWindowState(ConfigFlags.UndecoratedWindow);
+            RL.SetWindowSize(m_WindowedSize.Width, m_WindowedSize.Height);
+            RL.SetWindowPosition((int)m_WindowedPosition.X, (int)m_WindowedPosition.Y);
+            m_Fullscreen = false;
+        }
+    }
 
     public void Dispose()
     {
