@@ -18,7 +18,7 @@ namespace Quibra.Tests.UI;
 /// A started director with the game's data, the level flow and the in-level panels registered as the
 /// start-up does, over the repository's panel templates, UI art, atlases, sounds and texts. Two levels
 /// "A" → "B" (scenes "AScene", "BScene", each a one-stage level), achievements 1 (star of A), 2 (egg of A)
-/// and 3 (star of B), whose pictures are the repository's achievement sprites.
+/// 3 (star of B) and 4 (egg of B, a level without a record at the start), whose pictures are the repository's achievement sprites.
 /// </summary>
 public sealed class PanelWorld : IDisposable
 {
@@ -29,7 +29,8 @@ public sealed class PanelWorld : IDisposable
     public static readonly string Achievements = """
         [ { "ID": 1, "Path": "ach_l1_", "Suffix": "star", "Level": "A", "IsEgg": false },
           { "ID": 2, "Path": "ach_l1_", "Suffix": "egg", "Level": "A", "IsEgg": true },
-          { "ID": 3, "Path": "ach_l2_", "Suffix": "star", "Level": "B", "IsEgg": false } ]
+          { "ID": 3, "Path": "ach_l2_", "Suffix": "star", "Level": "B", "IsEgg": false },
+          { "ID": 4, "Path": "ach_l2_", "Suffix": "egg", "Level": "B", "IsEgg": true } ]
         """;
 
     public TestContent Content { get; } = new();
@@ -58,7 +59,7 @@ public sealed class PanelWorld : IDisposable
             Directory.CreateSymbolicLink(Path.Combine(Content.Root, folder), Path.Combine(repo, folder));
     }
 
-    /// <summary>Starts on "Boot"; <paramref name="saved"/> is a save file text to start from, if any.</summary>
+    /// <summary>Starts on "Boot" with a fresh progress (first run consumed).</summary>
     public PanelWorld Start()
     {
         HVLaunchRegistry.Clear();
