@@ -29,8 +29,10 @@ public class Text : Graphic
     private readonly TextGenerator m_Generator = new();
     private readonly TextGenerator m_Measure = new();
     private int m_SeenAtlasVersion = -1;
+    private int m_UsedSize;
     private FontAtlas? m_Atlas;
     private static bool s_WarnedNoRasterizer;
+    private bool m_FontErrorLogged;
 
     public Font? font { get => m_Font; set { m_Font = value; SetVerticesDirty(); } }
     public string text { get => m_Text; set { value ??= ""; if (m_Text != value) { m_Text = value; SetVerticesDirty(); } } }
@@ -51,9 +53,20 @@ public class Text : Graphic
 
     public override Texture2D? mainTexture => m_Atlas?.texture;
 
+    /// <summary>Frame pixels per canvas unit: glyphs are rasterised at the size they show at, so they stay sharp.</summary>
+    private float pixelScale => canvas?.rootCanvas.scaleFactor ?? 1f;
+
     private FontAtlas? AtlasFor(int size)
     {
-        var f = activeFont;
+        Font? f;
+        try { f = activeFont; }
+        catch (ContentException e)
+        {
+            // A damaged font file: say so once, and draw the label empty rather than fail every frame.
+            if (!m_FontErrorLogged) Log.Error(e.Message);
+            m_FontErrorLogged = true;
+            return null;
+        }
         if (f == null) return null;
         if (Font.rasterizer == null)
         {
@@ -61,12 +74,13 @@ public class Text : Graphic
             s_WarnedNoRasterizer = true;
             return null;
         }
-        var atlas = f.GetAtlas(size);
+        var atlas = f.GetAtlas((int)MathF.Round(size * pixelScale));
         atlas?.RequestCharacters(m_Text);
         return atlas;
     }
 
-    protected override bool NeedsRebuild() => m_Atlas != null && m_Atlas.version != m_SeenAtlasVersion;
+    protected override bool NeedsRebuild() =>
+        m_Atlas != null && (m_Atlas.version != m_SeenAtlasVersion || m_Atlas.pixelSize != (int)MathF.Round(m_UsedSize * pixelScale));
 
     /// <summary>Width of the text on one line per paragraph.</summary>
     public float preferredWidth
@@ -112,6 +126,7 @@ public class Text : Graphic
         var size = m_FontSize;
         if (m_BestFit) size = BestFitSize(r, wrap);
         fontSizeUsedForBestFit = size;
+        m_UsedSize = size;
         var atlas = AtlasFor(size);
         m_Atlas = atlas;
         if (atlas?.texture == null) return;

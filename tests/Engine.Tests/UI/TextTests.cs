@@ -60,6 +60,21 @@ public class TextTests : IDisposable
     }
 
     [SkippableFact]
+    public void GlyphsAreRasterisedAtTheSizeTheyShowAtOnAScaledCanvas()
+    {
+        SkipWithoutFonts();
+        var scaler = m_W!.Canvas.sceneObject.AddComponent<CanvasScaler>();
+        scaler.referenceResolution = new Vector2(320, 568); // scale factor 2
+        m_W.Frames(1);
+        var label = Label("Hello", new Vector2(500, 50), 32);
+        m_W.Frames(1);
+        var face = label.activeFont!.faces[0];
+        var glyphs = new RaylibFontRasterizer().Rasterize(face.Data, 64, "Hello".Select(c => (int)c).ToArray());
+        Assert.Equal(glyphs.Sum(g => g.Advance) / 2, label.preferredWidth, 3);
+        Assert.EndsWith("64px", label.mainTexture!.name);
+    }
+
+    [SkippableFact]
     public void LatinAndKoreanWrapAtSpacesAndChineseAndJapaneseBetweenCharacters()
     {
         SkipWithoutFonts();
@@ -151,5 +166,22 @@ public class TextTests : IDisposable
         m_W!.Frames(1);
         Assert.Contains(Log.Problems, p => p.Message.Contains("U+E000"));
         Assert.Equal(2, label.mesh.Count);
+    }
+}
+
+public class DamagedFontTests
+{
+    [Fact]
+    public void ADamagedFontIsReportedOnceWithItsFileAndTheLabelDrawsNothing()
+    {
+        using var content = new TestContent().Write("Fonts/Default.ttf", "not a font at all");
+        using var w = new UIWorld(content);
+        Log.Reset();
+        var label = w.Rect("Label", Vector2.Zero, new Vector2(200, 50), null, typeof(Text)).GetComponent<Text>()!;
+        label.text = "Hi";
+        w.Image("After", Vector2.Zero, new Vector2(10, 10));
+        w.Frames(3);
+        Assert.Single(Log.Problems, p => p.Message.Contains("content/Fonts/Default.ttf"));
+        Assert.Equal(1, RenderPipeline.LastFrame.Count); // the image after the label still draws
     }
 }
