@@ -54,12 +54,28 @@ public class PointerEventData : BaseEventData
     public bool IsPointerMoving() => delta.LengthSquared() > 0f;
     public bool IsScrolling() => scrollDelta.LengthSquared() > 0f;
 
-    /// <summary>Carries the multi-click bookkeeping of a pointer over to a new record of the same id.</summary>
-    internal void RestoreClickHistory(SceneObject? previousPress, float time, int count)
+    /// <summary>
+    /// Makes a dropped record fresh for the same pointer's next press, keeping only the multi-click
+    /// bookkeeping (last press target, click time and count).
+    /// </summary>
+    internal void Recycle()
     {
-        lastPress = previousPress;
-        clickTime = time;
-        clickCount = count;
+        var previous = m_PointerPress ?? lastPress;
+        Reset();
+        pointerEnter = null;
+        m_PointerPress = null;
+        lastPress = previous;
+        rawPointerPress = null;
+        pointerDrag = null;
+        pointerClick = null;
+        pointerCurrentRaycast = default;
+        pointerPressRaycast = default;
+        hovered.Clear();
+        eligibleForClick = false;
+        position = delta = pressPosition = scrollDelta = Vector2.Zero;
+        useDragThreshold = true;
+        dragging = false;
+        button = InputButton.Left;
     }
 
     public override string ToString() =>

@@ -19,17 +19,17 @@ public abstract class PointerInputModule : BaseInputModule
     /// <summary>Pointer records by pointer id.</summary>
     protected readonly Dictionary<int, PointerEventData> m_PointerData = new();
     private readonly MouseState m_MouseState = new();
-    /// <summary>Last press target, click time and count per pointer id: taps in quick succession count up
-    /// even though each tap's record is dropped when the finger lifts.</summary>
-    private readonly Dictionary<int, (SceneObject? Press, float Time, int Count)> m_ClickHistory = new();
+    /// <summary>Dropped records by pointer id, reused for that pointer's next press: quick taps count up
+    /// although each tap's record is dropped when the finger lifts, and steady frames allocate nothing.</summary>
+    private readonly Dictionary<int, PointerEventData> m_Dropped = new();
 
     /// <summary>The record for an id; made when <paramref name="create"/> is set. True when it was made now.</summary>
     protected bool GetPointerData(int id, out PointerEventData? data, bool create)
     {
         if (!m_PointerData.TryGetValue(id, out data) && create)
         {
-            data = new PointerEventData(eventSystem) { pointerId = id };
-            if (m_ClickHistory.TryGetValue(id, out var h)) data.RestoreClickHistory(h.Press, h.Time, h.Count);
+            if (m_Dropped.Remove(id, out data)) data.Recycle();
+            else data = new PointerEventData(eventSystem) { pointerId = id };
             m_PointerData.Add(id, data);
             return true;
         }
@@ -38,15 +38,13 @@ public abstract class PointerInputModule : BaseInputModule
 
     protected void RemovePointerData(PointerEventData data)
     {
-        m_ClickHistory[data.pointerId] = (data.pointerPress ?? data.lastPress, data.clickTime, data.clickCount);
-        m_PointerData.Remove(data.pointerId);
+        if (m_PointerData.Remove(data.pointerId)) m_Dropped[data.pointerId] = data;
     }
 
-    /// <summary>Drops every record (keeping the click history).</summary>
+    /// <summary>Drops every record (each pointer keeps its click history).</summary>
     protected void RemoveAllPointerData()
     {
-        foreach (var data in m_PointerData.Values)
-            m_ClickHistory[data.pointerId] = (data.pointerPress ?? data.lastPress, data.clickTime, data.clickCount);
+        foreach (var data in m_PointerData.Values) m_Dropped[data.pointerId] = data;
         m_PointerData.Clear();
     }
 
@@ -183,7 +181,7 @@ public abstract class PointerInputModule : BaseInputModule
     {
         var baseEventData = GetBaseEventData();
         foreach (var pointer in m_PointerData.Values) HandlePointerExitAndEnter(pointer, null);
-        m_PointerData.Clear();
+        RemoveAllPointerData();
         eventSystem.SetSelectedGameObject(null, baseEventData);
     }
 

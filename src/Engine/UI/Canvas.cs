@@ -74,6 +74,8 @@ public sealed class Canvas : Component
         UIRegistry.Changed();
         RenderPipeline.AddPass(CanvasRenderPass.Instance);
         Input.InputTargets.AddResolver(UITargets.Resolve);
+        // Size the canvas at once, so that rectangles built before the first frame lay out against the frame.
+        if (isRootCanvas) Place();
     }
 
     protected internal override void OnDisable()

@@ -8,7 +8,7 @@ namespace Engine.UI;
 /// Pointer hits on the graphics of the canvas it sits on: graphics with raycastTarget set whose
 /// rectangle holds the point and whose filters (alpha threshold, masks, canvas groups) accept it, front
 /// (last drawn) first. Hits carry the canvas's sorting layer and order so that they sort against
-/// other raycasters.
+/// other raycasters; canvases are in front of the world (they draw after it).
 /// </summary>
 public sealed class GraphicRaycaster : BaseRaycaster
 {
@@ -21,7 +21,19 @@ public sealed class GraphicRaycaster : BaseRaycaster
 
     public override Camera? eventCamera => canvas.eventCamera;
 
-    public override int sortOrderPriority => canvas.eventCamera == null ? canvas.sortingOrder : int.MinValue;
+    /// <summary>
+    /// Canvases draw after the world, in canvas order, so their hits come before 2D colliders' and a
+    /// later-drawn canvas's before an earlier one's.
+    /// </summary>
+    public override int renderOrderPriority
+    {
+        get
+        {
+            Canvas.SortIfNeeded();
+            var index = UIRegistry.Canvases.IndexOf(canvas);
+            return index < 0 ? int.MinValue : index;
+        }
+    }
 
     public override void Raycast(PointerEventData eventData, List<RaycastResult> resultAppendList)
     {

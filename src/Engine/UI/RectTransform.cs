@@ -153,7 +153,12 @@ public sealed class RectTransform : Transform
         anchoredPosition = keep;
     }
 
-    private void MarkDirty() => m_Dirty = true;
+    /// <summary>After a change of this rectangle: lays it and its subtree out again at once.</summary>
+    private void MarkDirty()
+    {
+        m_Dirty = true;
+        if (sceneObject != null) Validate();
+    }
 
     private RectF ParentRect() => parent is RectTransform p ? p.rect : default;
 
@@ -189,6 +194,9 @@ public sealed class RectTransform : Transform
         {
             m_Rect = newRect;
             rectVersion++;
+            // Children follow at once, so that their positions are right whenever they are read.
+            for (var i = 0; i < childCount; i++)
+                if (GetChild(i) is RectTransform child) child.Validate();
         }
     }
 

@@ -79,7 +79,10 @@ public sealed class Font : Asset
         return new Font(faces);
     }
 
+    // The engine registers its own font file kinds before any resource can be looked up.
+#pragma warning disable CA2255
     [ModuleInitializer]
+#pragma warning restore CA2255
     internal static void RegisterLoaders()
     {
         Resources.RegisterLoader(".ttf", LoadFace);

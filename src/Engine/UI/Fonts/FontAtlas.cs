@@ -77,11 +77,14 @@ public sealed class FontAtlas
             var face = m_Font.faces[f];
             foreach (var g in rasterizer.Rasterize(face.Data, pixelSize, list.ToArray()))
             {
+                // Spaces only advance the pen: no bitmap to pack or draw.
+                var blank = g.Codepoint < 0x10000 && char.IsWhiteSpace((char)g.Codepoint);
                 // Move a fallback face's glyph onto the first face's baseline.
                 var shift = (int)MathF.Round(baseline - face.BaselineFraction * pixelSize);
                 m_Bitmaps[g.Codepoint] = new RasterizedGlyph
                 {
-                    Codepoint = g.Codepoint, Width = g.Width, Height = g.Height, Alpha = g.Alpha,
+                    Codepoint = g.Codepoint, Width = blank ? 0 : g.Width, Height = blank ? 0 : g.Height,
+                    Alpha = blank ? Array.Empty<byte>() : g.Alpha,
                     OffsetX = g.OffsetX, OffsetY = g.OffsetY + shift, Advance = g.Advance,
                 };
             }

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class CanvasTests
+{
+    [Fact]
+    public void ACameraCanvasSitsInFrontOfItsCameraAndMapsCanvasUnitsToFramePixels()
+    {
+        using var w = new UIWorld(withCamera: true);
+        var image = w.Image("I", new Vector2(100, 200), new Vector2(40, 20));
+        var clicks = 0;
+        image.sceneObject.AddComponent<Button>().onClick.AddListener(() => clicks++);
+        w.Frames(1);
+        var cam = w.Canvas.worldCamera!;
+        Assert.Equal(cam.transform.position.Z + w.Canvas.planeDistance, w.Canvas.transform.position.Z, 3);
+        var c = RenderPipeline.LastFrame.Commands[^1];
+        Assert.Equal(new Vector2(320 + 80, 568 - 210), c.P0, new Vector2Comparer(0.01f));
+        Assert.Equal(new Vector2(320 + 120, 568 - 190), c.P2, new Vector2Comparer(0.01f));
+        w.Tap(new Vector2(100, 200));
+        Assert.Equal(1, clicks);
+        // The canvas moves with its camera.
+        cam.transform.position += new Vector3(1, 0, 0);
+        w.Frames(1);
+        Assert.Equal(new Vector2(320 + 80, 568 - 210), RenderPipeline.LastFrame.Commands[^1].P0, new Vector2Comparer(0.01f));
+    }
+
+    [Fact]
+    public void CanvasesDrawAfterTheWorldInSortingLayerThenOrderAndTheTopOneTakesTheTap()
+    {
+        using var w = new UIWorld();
+        SortingLayers.Set(new[] { "Default", "UI" });
+        var world = new SceneObject("Sprite").AddComponent<SpriteRenderer>();
+        world.sprite = new Assets.Sprite(new Assets.Texture2D(new Assets.ImageData(4, 4)), new Assets.RectI(0, 0, 4, 4), new Vector2(0.5f, 0.5f));
+        new SceneObject("Camera") { tag = "MainCamera" }.AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
+
+        var upper = new SceneObject("Upper").AddComponent<Canvas>();
+        upper.renderMode = RenderMode.ScreenSpaceOverlay;
+        upper.sortingLayerName = "UI";
+        upper.sceneObject.AddComponent<GraphicRaycaster>();
+        var lower = w.Canvas;
+        lower.sortingOrder = 100;
+        var upperImage = w.Image("UpperImage", Vector2.Zero, new Vector2(50, 50), upper.transform);
+        upperImage.color = Color.red;
+        var lowerImage = w.Image("LowerImage", Vector2.Zero, new Vector2(50, 50));
+        lowerImage.color = Color.green;
+        var log = new List<string>();
+        upperImage.sceneObject.AddComponent<EventRecorder>().log = log;
+        lowerImage.sceneObject.AddComponent<EventRecorder>().log = log;
+        w.Frames(1);
+        var colours = RenderPipeline.LastFrame.Commands.ToArray().Select(c => c.Color).ToArray();
+        // Camera clear, the sprite, then the lower canvas and the upper one.
+        Assert.Equal(new[] { Color.white.ToRgba32(), Color.green.ToRgba32(), Color.red.ToRgba32() }, colours[^3..]);
+        w.Tap(Vector2.Zero);
+        Assert.Contains("UpperImage:click1", log);
+        Assert.DoesNotContain("LowerImage:click1", log);
+    }
+
+    [Fact]
+    public void GraphicsDrawInHierarchyOrderAndFollowSiblingChanges()
+    {
+        using var w = new UIWorld();
+        var a = w.Image("A", Vector2.Zero, new Vector2(10, 10));
+        a.color = Color.red;
+        var b = w.Image("B", Vector2.Zero, new Vector2(10, 10));
+        b.color = Color.green;
+        var child = w.Image("AChild", Vector2.Zero, new Vector2(5, 5), a.transform);
+        child.color = Color.blue;
+        w.Frames(1);
+        uint[] Colours() => RenderPipeline.LastFrame.Commands.ToArray().Select(c => c.Color).ToArray();
+        Assert.Equal(new[] { Color.red.ToRgba32(), Color.blue.ToRgba32(), Color.green.ToRgba32() }, Colours());
+        b.transform.SetAsFirstSibling();
+        w.Frames(1);
+        Assert.Equal(new[] { Color.green.ToRgba32(), Color.red.ToRgba32(), Color.blue.ToRgba32() }, Colours());
+        a.sceneObject.SetActive(false);
+        w.Frames(1);
+        Assert.Equal(new[] { Color.green.ToRgba32() }, Colours());
+        b.enabled = false;
+        w.Frames(1);
+        Assert.Empty(Colours());
+    }
+
+    [Fact]
+    public void CanvasGroupAlphaMultipliesDownTheHierarchy()
+    {
+        using var w = new UIWorld();
+        var panel = w.Rect("Panel", Vector2.Zero, new Vector2(100, 100));
+        panel.sceneObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        var inner = w.Rect("Inner", Vector2.Zero, new Vector2(100, 100), panel);
+        inner.sceneObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        w.Image("I", Vector2.Zero, new Vector2(10, 10), inner);
+        w.Frames(1);
+        Assert.Equal((Color.white with { a = 0.25f }).ToRgba32(), RenderPipeline.LastFrame.Commands[0].Color);
+    }
+
+    private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 x, Vector2 y) => Vector2.Distance(x, y) <= tolerance;
+        public int GetHashCode(Vector2 obj) => 0;
+    }
+}
