@@ -6,6 +6,7 @@ using Engine.Raylib;
 using Engine.Rendering;
 using Engine.Runtime;
 using Halvo.Core;
+using Quibra.Game.Data;
 
 namespace Quibra.Desktop;
 
@@ -93,7 +94,7 @@ public static class GameHost
 
     private static void RegisterLaunchClasses()
     {
-        HVLaunchRegistry.Register("Quibra.Desktop", nameof(DesktopLaunch), static () => new DesktopLaunch());
+        HVLaunchRegistry.Register(typeof(Launch).Assembly.GetName().Name!, nameof(Launch), static () => new Launch());
     }
 
     private static (int Width, int Height) FrameSizeOf(string content)

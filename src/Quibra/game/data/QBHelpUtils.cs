@@ -1,4 +1,5 @@
 using Engine.Platform;
+using Engine.UI;
 
 namespace Quibra.Game.Data;
 
@@ -10,6 +11,9 @@ public static class QBHelpUtils
 
     /// <summary>Hide bit of the HUD's stage-arrow box owned by the level script.</summary>
     public const int StageVisbleBox_Camera_Mask = 2;
+
+    /// <summary>The layer a dragged bag item is drawn under: the HUD's own rectangle while the HUD lives, else none.</summary>
+    public static RectTransform? ItemDragLayer;
 
     public const string LangSimplifiedChinese = "zh-cn";
     public const string LangTraditionalChinese = "zh-hk";
