@@ -43,16 +43,14 @@ public class Physics2DRaycaster : BaseRaycaster
         int count;
         if (m_MaxRayIntersections == 0)
         {
-            var all = Physics2D.Physics2D.GetRayIntersectionAll(ray, distance, finalEventMask);
-            if (m_Hits.Length < all.Length) m_Hits = new RaycastHit2D[all.Length];
-            all.CopyTo(m_Hits, 0);
-            count = all.Length;
+            // No limit: grow the buffer until every hit fits (steady frames allocate nothing).
+            while ((count = Physics2D.Physics2D.GetRayIntersectionNonAlloc(ray, m_Hits, distance, finalEventMask)) == m_Hits.Length)
+                m_Hits = new RaycastHit2D[m_Hits.Length * 2];
         }
         else
         {
             if (m_Hits.Length < m_MaxRayIntersections) m_Hits = new RaycastHit2D[m_MaxRayIntersections];
-            count = Physics2D.Physics2D.GetRayIntersectionNonAlloc(ray, m_Hits, distance, finalEventMask);
-            if (count > m_MaxRayIntersections) count = m_MaxRayIntersections;
+            count = Math.Min(Physics2D.Physics2D.GetRayIntersectionNonAlloc(ray, m_Hits, distance, finalEventMask), m_MaxRayIntersections);
         }
         for (var i = 0; i < count; i++)
         {

@@ -130,10 +130,8 @@ public class StandaloneInputModule : PointerInputModule
         if (released)
         {
             ReleasePointer(pointerEvent, currentOverGo);
-            // On a touch screen the finger leaves whatever it was on.
-            if (pointerEvent.pointerEnter != null) ExecuteEvents.ExecuteHierarchy(pointerEvent.pointerEnter, pointerEvent, ExecuteEvents.pointerExitHandler);
-            pointerEvent.pointerEnter = null;
-            pointerEvent.hovered.Clear();
+            // On a touch screen the finger leaves everything it entered.
+            HandlePointerExitAndEnter(pointerEvent, null);
         }
     }
 

@@ -27,6 +27,8 @@ public sealed class Canvas : Component
     public float planeDistance = 100f;
     public string sortingLayerName = "Default";
     public int sortingOrder;
+    /// <summary>A nested canvas draws inline with its root canvas unless it overrides the sorting.</summary>
+    public bool overrideSorting;
     /// <summary>Sprite pixels per canvas unit at scale 1 are <c>sprite.pixelsPerUnit / referencePixelsPerUnit</c>.</summary>
     public float referencePixelsPerUnit = 100f;
 
@@ -34,6 +36,7 @@ public sealed class Canvas : Component
     private readonly List<Graphic> m_Graphics = new();
     private int m_SeenHierarchy = -1;
     private int m_SeenUIVersion = -1;
+    private int m_SeenOverrides;
     private int m_EnableSequence;
     private static int s_Sequence;
 
@@ -46,11 +49,45 @@ public sealed class Canvas : Component
 
     public int sortingLayerID => SortingLayers.IndexOf(sortingLayerName);
     public bool isRootCanvas => transform.parent?.sceneObject.GetComponentInParent<Canvas>() == null;
+
+    /// <summary>The top canvas of this one's tree: it places the tree and gives the camera.</summary>
+    public Canvas rootCanvas
+    {
+        get
+        {
+            var root = this;
+            for (var t = transform.parent; t != null; t = t.parent)
+                if (t.sceneObject.GetComponent<Canvas>() is { enabled: true } c) root = c;
+            return root;
+        }
+    }
+
+    /// <summary>The canvas that draws this one's graphics: itself when root or sorting on its own, else the nearest such above.</summary>
+    public Canvas drawingCanvas
+    {
+        get
+        {
+            if (overrideSorting || isRootCanvas) return this;
+            for (var t = transform.parent; t != null; t = t.parent)
+                if (t.sceneObject.GetComponent<Canvas>() is { enabled: true } c && (c.overrideSorting || c.isRootCanvas)) return c;
+            return this;
+        }
+    }
+
+    /// <summary>True when this canvas draws its own graphics (not inline in a canvas above).</summary>
+    internal bool drawsItself => overrideSorting || isRootCanvas;
     public RectTransform rectTransform => (RectTransform)transform;
 
     /// <summary>The camera pointer hits and drawing go through, or none when drawn as an overlay.</summary>
-    public Camera? eventCamera =>
-        renderMode == RenderMode.ScreenSpaceCamera && worldCamera != null && worldCamera.isActiveAndEnabled ? worldCamera : null;
+    public Camera? eventCamera
+    {
+        get
+        {
+            var root = isRootCanvas ? this : rootCanvas;
+            return root.renderMode == RenderMode.ScreenSpaceCamera && root.worldCamera != null && root.worldCamera.isActiveAndEnabled
+                ? root.worldCamera : null;
+        }
+    }
 
     /// <summary>Enabled canvases in draw order (sorting layer, sorting order, then enable order).</summary>
     public static IReadOnlyList<Canvas> allCanvases => UIRegistry.Canvases;
@@ -58,7 +95,12 @@ public sealed class Canvas : Component
     /// <summary>The graphics of this canvas in draw order (the order of the last layout pass).</summary>
     public IReadOnlyList<Graphic> orderedGraphics
     {
-        get { UpdateLayout(); return m_Graphics; }
+        get
+        {
+            if (!drawsItself) return drawingCanvas.orderedGraphics;
+            UpdateLayout();
+            return m_Graphics;
+        }
     }
 
     protected internal override void Awake()
@@ -122,17 +164,30 @@ public sealed class Canvas : Component
     /// </summary>
     public void UpdateLayout()
     {
+        if (!drawsItself) { drawingCanvas.UpdateLayout(); return; }
         if (isRootCanvas) Place();
         var world = SceneWorld.Current;
-        if (m_SeenHierarchy != world.HierarchyVersion || m_SeenUIVersion != UIRegistry.Version)
+        var overrides = OverrideSignature();
+        if (m_SeenHierarchy != world.HierarchyVersion || m_SeenUIVersion != UIRegistry.Version || m_SeenOverrides != overrides)
         {
             m_SeenHierarchy = world.HierarchyVersion;
             m_SeenUIVersion = UIRegistry.Version;
+            m_SeenOverrides = overrides;
             m_Graphics.Clear();
             Collect(transform, null);
             for (var i = 0; i < m_Graphics.Count; i++) m_Graphics[i].depth = i;
         }
         ValidateTree(transform);
+    }
+
+    /// <summary>Which canvases sort on their own (a public field, so it is compared, not notified).</summary>
+    private static int OverrideSignature()
+    {
+        var hash = 17;
+        var canvases = UIRegistry.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+            if (canvases[i].overrideSorting) hash = hash * 31 + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(canvases[i]);
+        return hash;
     }
 
     private void Place()
@@ -171,7 +226,7 @@ public sealed class Canvas : Component
     {
         var obj = t.sceneObject;
         if (!obj.activeInHierarchy) return;
-        if (t != transform && obj.GetComponent<Canvas>() is { enabled: true }) return; // a nested canvas draws itself
+        if (t != transform && obj.GetComponent<Canvas>() is { enabled: true, overrideSorting: true }) return; // it draws itself
         var graphic = obj.GetComponent<Graphic>();
         var ownClipper = obj.GetComponent<IClipper>();
         if (graphic != null && graphic.enabled)

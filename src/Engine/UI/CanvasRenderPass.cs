@@ -2,7 +2,7 @@ using Engine.Rendering;
 
 namespace Engine.UI;
 
-/// <summary>Draws every enabled root canvas after the world cameras, in canvas order.</summary>
+/// <summary>Draws every enabled root canvas (and nested canvas with its own sorting) after the world cameras, in canvas order.</summary>
 internal sealed class CanvasRenderPass : IRenderPass
 {
     public static readonly CanvasRenderPass Instance = new();
@@ -17,7 +17,7 @@ internal sealed class CanvasRenderPass : IRenderPass
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
-            if (canvas.isActiveAndEnabled) canvas.Draw(list, context);
+            if (canvas.isActiveAndEnabled && canvas.drawsItself) canvas.Draw(list, context);
         }
     }
 }

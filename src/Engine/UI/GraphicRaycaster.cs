@@ -30,15 +30,17 @@ public sealed class GraphicRaycaster : BaseRaycaster
         get
         {
             Canvas.SortIfNeeded();
-            var index = UIRegistry.Canvases.IndexOf(canvas);
+            var index = UIRegistry.Canvases.IndexOf(canvas.drawingCanvas);
             return index < 0 ? int.MinValue : index;
         }
     }
 
     public override void Raycast(PointerEventData eventData, List<RaycastResult> resultAppendList)
     {
-        var c = canvas;
+        var c = canvas.drawingCanvas;
         if (!c.isActiveAndEnabled) return;
+        // Graphics drawn inline with a canvas above are that canvas's raycaster's, when it has one.
+        if (c != canvas && c.GetComponent<GraphicRaycaster>() is { enabled: true }) return;
         var graphics = c.orderedGraphics;
         var cam = c.eventCamera;
         var point = eventData.position;

@@ -18,12 +18,14 @@ public sealed class RectTransform : Transform
     [SerializeField] private Vector2 m_AnchorMax = new(0.5f, 0.5f);
     [SerializeField] private Vector2 m_Pivot = new(0.5f, 0.5f);
     [SerializeField] private Vector2 m_SizeDelta = new(100f, 100f);
+    /// <summary>The anchored position a file gives; applied once the tree it is in is built.</summary>
     [SerializeField] private Vector2 m_AnchoredPosition;
 
     private RectF m_Rect;
     private Vector2 m_ReferencePoint;
     private bool m_Dirty = true;
-    private Placement m_Placement = Placement.FromFile;
+    // A rect transform made in code (or taking over from a plain transform) keeps the local position it has.
+    private Placement m_Placement = Placement.KeepLocal;
     private Transform? m_LayoutParent;
     private int m_SeenParentVersion = -1;
 
@@ -183,7 +185,6 @@ public sealed class RectTransform : Transform
             _ => new Vector2(lp.X, lp.Y) - m_ReferencePoint,
         };
         m_Placement = Placement.KeepAnchored;
-        m_AnchoredPosition = anchored;
         m_ReferencePoint = reference;
         m_LayoutParent = parent;
         m_SeenParentVersion = parentVersion;

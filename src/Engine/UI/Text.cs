@@ -29,6 +29,7 @@ public class Text : Graphic
     private readonly TextGenerator m_Generator = new();
     private readonly TextGenerator m_Measure = new();
     private int m_SeenAtlasVersion = -1;
+    private int m_UsedSize;
     private FontAtlas? m_Atlas;
     private static bool s_WarnedNoRasterizer;
 
@@ -51,6 +52,9 @@ public class Text : Graphic
 
     public override Texture2D? mainTexture => m_Atlas?.texture;
 
+    /// <summary>Frame pixels per canvas unit: glyphs are rasterised at the size they show at, so they stay sharp.</summary>
+    private float pixelScale => canvas?.rootCanvas.scaleFactor ?? 1f;
+
     private FontAtlas? AtlasFor(int size)
     {
         var f = activeFont;
@@ -61,12 +65,13 @@ public class Text : Graphic
             s_WarnedNoRasterizer = true;
             return null;
         }
-        var atlas = f.GetAtlas(size);
+        var atlas = f.GetAtlas((int)MathF.Round(size * pixelScale));
         atlas?.RequestCharacters(m_Text);
         return atlas;
     }
 
-    protected override bool NeedsRebuild() => m_Atlas != null && m_Atlas.version != m_SeenAtlasVersion;
+    protected override bool NeedsRebuild() =>
+        m_Atlas != null && (m_Atlas.version != m_SeenAtlasVersion || m_Atlas.pixelSize != (int)MathF.Round(m_UsedSize * pixelScale));
 
     /// <summary>Width of the text on one line per paragraph.</summary>
     public float preferredWidth
@@ -112,6 +117,7 @@ public class Text : Graphic
         var size = m_FontSize;
         if (m_BestFit) size = BestFitSize(r, wrap);
         fontSizeUsedForBestFit = size;
+        m_UsedSize = size;
         var atlas = AtlasFor(size);
         m_Atlas = atlas;
         if (atlas?.texture == null) return;

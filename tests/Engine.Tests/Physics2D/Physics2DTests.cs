@@ -149,4 +149,21 @@ public class Physics2DTests : IDisposable
         Assert.Equal(1, front.GetComponent<Clicks>()!.count);
         Assert.Equal(0, back.GetComponent<Clicks>()!.count);
     }
+
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(2, 2)]
+    public void ThePointerRaycasterTakesAtMostMaxRayIntersectionsNearestFirst(int max, int expected)
+    {
+        var es = new SceneObject("EventSystem").AddComponent<EventSystem>();
+        var cam = new SceneObject("Camera");
+        cam.transform.position = new Vector3(0, 0, -10);
+        cam.AddComponent<Camera>();
+        var raycaster = cam.AddComponent<Physics2DRaycaster>();
+        raycaster.maxRayIntersections = max;
+        for (var i = 0; i < 3; i++) Collider<BoxCollider2D>($"Box{i}", new Vector3(0, 0, i));
+        var results = new List<RaycastResult>();
+        raycaster.Raycast(new PointerEventData(es) { position = new Vector2(320, 568) }, results);
+        Assert.Equal(Enumerable.Range(0, expected).Select(i => $"Box{i}"), results.Select(r => r.gameObject!.name));
+    }
 }

@@ -34,7 +34,7 @@ public class CanvasTests
         using var w = new UIWorld();
         SortingLayers.Set(new[] { "Default", "UI" });
         var world = new SceneObject("Sprite").AddComponent<SpriteRenderer>();
-        world.sprite = new Assets.Sprite(new Assets.Texture2D(new Assets.ImageData(4, 4)), new Assets.RectI(0, 0, 4, 4), new Vector2(0.5f, 0.5f));
+        world.sprite = new Engine.Assets.Sprite(new Engine.Assets.Texture2D(new Engine.Assets.ImageData(4, 4)), new Engine.Assets.RectI(0, 0, 4, 4), new Vector2(0.5f, 0.5f));
         new SceneObject("Camera") { tag = "MainCamera" }.AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
 
         var upper = new SceneObject("Upper").AddComponent<Canvas>();
@@ -100,5 +100,37 @@ public class CanvasTests
     {
         public bool Equals(Vector2 x, Vector2 y) => Vector2.Distance(x, y) <= tolerance;
         public int GetHashCode(Vector2 obj) => 0;
+    }
+}
+
+public class NestedCanvasTests
+{
+    [Fact]
+    public void NestedCanvasesDrawInlineUnlessTheyOverrideSorting()
+    {
+        using var w = new UIWorld();
+        var popup = w.Rect("Popup", Vector2.Zero, new Vector2(100, 100));
+        var nested = popup.sceneObject.AddComponent<Canvas>();
+        popup.sceneObject.AddComponent<GraphicRaycaster>();
+        var inPopup = w.Image("InPopup", Vector2.Zero, new Vector2(50, 50), popup);
+        inPopup.color = Color.red;
+        var after = w.Image("After", Vector2.Zero, new Vector2(50, 50));
+        after.color = Color.green;
+        var log = new List<string>();
+        inPopup.sceneObject.AddComponent<EventRecorder>().log = log;
+        after.sceneObject.AddComponent<EventRecorder>().log = log;
+        w.Frames(1);
+        uint[] Colours() => RenderPipeline.LastFrame.Commands.ToArray().Select(c => c.Color).ToArray();
+        Assert.Equal(new[] { Color.red.ToRgba32(), Color.green.ToRgba32() }, Colours());
+        w.Tap(Vector2.Zero);
+        Assert.Equal(new[] { "After:click1" }, log.Where(e => e.Contains("click")));
+
+        nested.overrideSorting = true;
+        nested.sortingOrder = 10;
+        Canvas.SortCanvases();
+        w.Frames(30);
+        Assert.Equal(new[] { Color.green.ToRgba32(), Color.red.ToRgba32() }, Colours());
+        w.Tap(Vector2.Zero);
+        Assert.Equal("InPopup:click1", log.Last(e => e.Contains("click")));
     }
 }

@@ -178,3 +178,39 @@ public class ControlTests : IDisposable
         Assert.Equal(ColorBlock.defaultColorBlock.disabledColor.ToRgba32(), Colour());
     }
 }
+
+public class MaskHitTests : IDisposable
+{
+    private readonly UIWorld m_W = new();
+    public void Dispose() => m_W.Dispose();
+
+    [Fact]
+    public void PartsOfAMaskedChildOutsideTheMaskTakeNoTaps()
+    {
+        var view = m_W.Image("View", Vector2.Zero, new Vector2(100, 100));
+        view.sceneObject.AddComponent<RectMask2D>();
+        view.raycastTarget = false;
+        var child = m_W.Image("Wide", Vector2.Zero, new Vector2(300, 50), view.transform);
+        var clicks = 0;
+        child.sceneObject.AddComponent<Button>().onClick.AddListener(() => clicks++);
+        m_W.Frames(1);
+        m_W.Tap(new Vector2(40, 0));
+        Assert.Equal(1, clicks);
+        m_W.Frames(30);
+        m_W.Tap(new Vector2(120, 0)); // on the child, but outside the mask
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void EnterAndExitReachEveryAncestorWithAHandler()
+    {
+        var log = new List<string>();
+        var outer = m_W.Image("Outer", Vector2.Zero, new Vector2(200, 200));
+        outer.sceneObject.AddComponent<EventRecorder>().log = log;
+        var inner = m_W.Image("Inner", Vector2.Zero, new Vector2(50, 50), outer.transform);
+        inner.sceneObject.AddComponent<EventRecorder>().log = log;
+        m_W.Frames(1);
+        m_W.Tap(Vector2.Zero);
+        Assert.Equal(new[] { "Inner:enter", "Outer:enter", "Inner:exit", "Outer:exit" }, log.Where(e => e.EndsWith("enter") || e.EndsWith("exit")));
+    }
+}

@@ -74,9 +74,9 @@ public class MaterialTests : IDisposable
     {
         m_W.Rt.Content.Write("Sprites/Frame.svg",
             "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"60\" height=\"60\" data-border=\"10 10 10 10\"><rect width=\"60\" height=\"60\" fill=\"#fff\"/></svg>");
-        Assets.Resources.Root = m_W.Rt.Content.Root;
+        Engine.Assets.Resources.Root = m_W.Rt.Content.Root;
         var image = m_W.Image("I", Vector2.Zero, new Vector2(200, 100));
-        image.sprite = Assets.Resources.Load<Assets.Sprite>("Sprites/Frame");
+        image.sprite = Engine.Assets.Resources.Load<Engine.Assets.Sprite>("Sprites/Frame");
         image.type = Image.Type.Sliced;
         m_W.Frames(1);
         var quads = image.mesh.Quads.ToArray();
@@ -93,9 +93,9 @@ public class MaterialTests : IDisposable
     {
         m_W.Rt.Content.Square("Sprites/Wide.svg", "#fff", 100);
         m_W.Rt.Content.Write("Sprites/Wide.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"80\" height=\"40\"><rect width=\"80\" height=\"40\" fill=\"#fff\"/></svg>");
-        Assets.Resources.Root = m_W.Rt.Content.Root;
+        Engine.Assets.Resources.Root = m_W.Rt.Content.Root;
         var image = m_W.Image("I", Vector2.Zero, new Vector2(100, 100));
-        image.sprite = Assets.Resources.Load<Assets.Sprite>("Sprites/Wide");
+        image.sprite = Engine.Assets.Resources.Load<Engine.Assets.Sprite>("Sprites/Wide");
         image.preserveAspect = true;
         var q = image.mesh.Quads[0];
         Assert.Equal(new Vector2(-50, -25), q.min);

@@ -216,12 +216,12 @@ public class PointerEventTests : IDisposable
         var content = m_W.Rt.Content;
         // Left half opaque, right half transparent.
         content.Write("Sprites/Half.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"100\" height=\"100\"><rect width=\"50\" height=\"100\" fill=\"#ff0000\"/></svg>");
-        Assets.Resources.Root = content.Root; // index the file written after start
+        Engine.Assets.Resources.Root = content.Root; // index the file written after start
         var log = new List<string>();
         Recorder("Back", Vector2.Zero, new Vector2(300, 300), log);
         var front = Recorder("Front", Vector2.Zero, new Vector2(100, 100), log);
         var image = front.GetComponent<Image>()!;
-        image.sprite = Assets.Resources.Load<Assets.Sprite>("Sprites/Half");
+        image.sprite = Engine.Assets.Resources.Load<Engine.Assets.Sprite>("Sprites/Half");
         image.alphaHitTestMinimumThreshold = 0.5f;
         m_W.Frames(1);
         m_W.Tap(new Vector2(-25, 0));
@@ -254,5 +254,25 @@ public class PointerEventTests : IDisposable
         img.sceneObject.AddComponent<Button>().onClick.AddListener(() => clicks++);
         m_W.Frames(1);
         Assert.Equal(UIWorld.Frame(new Vector2(100, -200)), InputTargets.Resolve("Target"));
+    }
+
+    private sealed class MoveTimes : Engine.Scenes.Component, IMoveHandler
+    {
+        public readonly List<float> times = new();
+        public void OnMove(AxisEventData eventData) => times.Add(Engine.Runtime.Time.unscaledTime);
+    }
+
+    [Fact]
+    public void AHeldArrowMovesOnceThenRepeatsAfterHalfASecondThenTenTimesASecond()
+    {
+        var target = m_W.Rect("Selected", Vector2.Zero, new Vector2(10, 10)).sceneObject.AddComponent<MoveTimes>();
+        m_W.Frames(1);
+        m_W.EventSystem.SetSelectedGameObject(target.sceneObject);
+        m_W.Rt.Input.SetKey(KeyCode.DownArrow, true);
+        m_W.Frames(60);
+        var t = target.times;
+        Assert.True(t.Count >= 5, $"{t.Count} moves");
+        Assert.InRange(t[1] - t[0], 0.5f, 0.5f + 1 / 60f + 1e-4f);
+        for (var i = 2; i < t.Count; i++) Assert.InRange(t[i] - t[i - 1], 0.1f, 0.1f + 1 / 60f + 1e-4f);
     }
 }

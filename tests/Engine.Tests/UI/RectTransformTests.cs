@@ -118,12 +118,71 @@ public class RectTransformFileTests
                  "m_SizeDelta": [200, 40], "m_AnchoredPosition": [0, -5]}]}]}
             """);
         using var w = new UIWorld(content);
-        var prefab = Assets.Resources.LoadRequired<Assets.Prefab>("Panel");
+        var prefab = Engine.Assets.Resources.LoadRequired<Engine.Assets.Prefab>("Panel");
         var panel = SceneObject.Instantiate(prefab, w.Canvas.transform);
         var rt = Assert.IsType<RectTransform>(panel.transform);
         Assert.Equal(new Vector2(620, 1116), rt.rect.size);
         var title = Assert.IsType<RectTransform>(panel.transform.Find("Title"));
         Assert.Equal(new Vector2(0, 558 - 5), new Vector2(title.localPosition.X, title.localPosition.Y));
         Assert.Equal(Color.red, panel.GetComponent<Image>()!.color);
+    }
+}
+
+/// <summary>Counts authored calls (a template's button calls it by name).</summary>
+public sealed class ClickCounter : Component
+{
+    public int count;
+    public void Count() => count++;
+}
+
+public class UIFileTests
+{
+    [Fact]
+    public void APanelTemplateWithImageTextAndAButtonCallLoadsAndClicks()
+    {
+        using var content = new TestContent()
+            .Write("Sprites/Frame.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"30\" height=\"30\" data-border=\"10 10 10 10\"><rect width=\"30\" height=\"30\" fill=\"#fff\"/></svg>")
+            .Write("Panel.prefab.json", """
+            {"name": "Panel", "components": [
+               {"type": "RectTransform", "m_AnchorMin": [0, 0], "m_AnchorMax": [1, 1], "m_SizeDelta": [-40, -40]},
+               {"type": "Image", "m_Sprite": "Sprites/Frame", "m_Type": "Sliced", "m_Color": "#FFFFFFE0"},
+               {"type": "CanvasGroup"},
+               {"type": "ClickCounter"}],
+             "children": [
+               {"name": "Title", "components": [
+                  {"type": "RectTransform", "m_AnchorMin": [0.5, 1], "m_AnchorMax": [0.5, 1], "m_Pivot": [0.5, 1],
+                   "m_SizeDelta": [400, 60], "m_AnchoredPosition": [0, -20]},
+                  {"type": "Text", "m_Text": "设置", "m_FontSize": 36, "m_Alignment": "MiddleCenter", "m_Color": "#333333FF"}]},
+               {"name": "Close", "components": [
+                  {"type": "RectTransform", "m_AnchorMin": [1, 1], "m_AnchorMax": [1, 1], "m_SizeDelta": [64, 64],
+                   "m_AnchoredPosition": [-40, -40]},
+                  {"type": "Image", "m_AlphaHitTestMinimumThreshold": 0.5},
+                  {"type": "Button", "m_OnClick": [{"target": "Panel:ClickCounter", "method": "Count"}]}]}]}
+            """);
+        using var w = new UIWorld(content);
+        var panel = SceneObject.Instantiate(Engine.Assets.Resources.LoadRequired<Engine.Assets.Prefab>("Panel"), w.Canvas.transform);
+        w.Frames(1);
+        Assert.Equal(Image.Type.Sliced, panel.GetComponent<Image>()!.type);
+        Assert.Equal(TextAnchor.MiddleCenter, panel.transform.Find("Title")!.sceneObject.GetComponent<Text>()!.alignment);
+        // The close button's centre: 20 in from the panel's top-right corner plus 40.
+        w.Tap(new Vector2(320 - 20 - 40, 568 - 20 - 40));
+        Assert.Equal(1, panel.GetComponent<ClickCounter>()!.count);
+    }
+}
+
+public class ImplicitRectTransformTests
+{
+    [Fact]
+    public void AnImageInAFileWithoutARectTransformKeepsItsPosition()
+    {
+        using var content = new TestContent().Write("Badge.prefab.json", """
+            {"name": "Badge", "position": [30, -40], "components": [{"type": "Image"}]}
+            """);
+        using var w = new UIWorld(content);
+        var badge = SceneObject.Instantiate(Engine.Assets.Resources.LoadRequired<Engine.Assets.Prefab>("Badge"), w.Canvas.transform);
+        w.Frames(1);
+        var rt = Assert.IsType<RectTransform>(badge.transform);
+        Assert.Equal(new Vector2(30, -40), rt.anchoredPosition);
+        Assert.Equal(new Vector2(100, 100), rt.rect.size);
     }
 }

@@ -60,6 +60,21 @@ public class TextTests : IDisposable
     }
 
     [SkippableFact]
+    public void GlyphsAreRasterisedAtTheSizeTheyShowAtOnAScaledCanvas()
+    {
+        SkipWithoutFonts();
+        var scaler = m_W!.Canvas.sceneObject.AddComponent<CanvasScaler>();
+        scaler.referenceResolution = new Vector2(320, 568); // scale factor 2
+        m_W.Frames(1);
+        var label = Label("Hello", new Vector2(500, 50), 32);
+        m_W.Frames(1);
+        var face = label.activeFont!.faces[0];
+        var glyphs = new RaylibFontRasterizer().Rasterize(face.Data, 64, "Hello".Select(c => (int)c).ToArray());
+        Assert.Equal(glyphs.Sum(g => g.Advance) / 2, label.preferredWidth, 3);
+        Assert.EndsWith("64px", label.mainTexture!.name);
+    }
+
+    [SkippableFact]
     public void LatinAndKoreanWrapAtSpacesAndChineseAndJapaneseBetweenCharacters()
     {
         SkipWithoutFonts();

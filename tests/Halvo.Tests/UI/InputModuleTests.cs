@@ -84,6 +84,17 @@ public sealed class InputModuleTests : IDisposable
     }
 
     [Fact]
+    public void ADesktopWindowWithoutFocusGetsNoEvents()
+    {
+        m_World.Rt.Backend.IsFocused = false;
+        m_World.Tap(320, 568);
+        Assert.Empty(Front.Events);
+        m_World.Rt.Backend.IsFocused = true;
+        m_World.Tap(320, 568);
+        Assert.Equal(new[] { "down", "up", "click" }, Front.Events);
+    }
+
+    [Fact]
     public void ALiftedFingersRecordLastsUntilAFrameWithNoFingerDown()
     {
         var probe = Find<PointerRecordProbe>("Selected");

@@ -90,6 +90,19 @@ public sealed class PageViewTests : IDisposable
     }
 
     [Fact]
+    public void LosingTheFocusMidDragEndsTheDragWhereItWas()
+    {
+        m_World.Drag(new Vector2(500, 568), new Vector2(150, 568), 40, release: false);
+        m_World.Rt.Backend.IsFocused = false;
+        m_World.Frame();
+        m_World.Rt.Backend.IsFocused = true;
+        m_World.Release();
+        Settle();
+        Assert.Equal(1, m_View.currentPage);
+        Assert.Equal(-600f, ContentX);
+    }
+
+    [Fact]
     public void OnTheLastPageAFlickOnwardsGlidesBackWithoutAPageChange()
     {
         m_View.GotoPage(2, false);
