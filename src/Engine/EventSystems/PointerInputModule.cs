@@ -14,7 +14,6 @@ public abstract class PointerInputModule : BaseInputModule
     public const int kMouseLeftId = -1;
     public const int kMouseRightId = -2;
     public const int kMouseMiddleId = -3;
-    public const int kFakeTouchesId = -4;
 
     /// <summary>Pointer records by pointer id.</summary>
     protected readonly Dictionary<int, PointerEventData> m_PointerData = new();
@@ -202,18 +201,6 @@ public abstract class PointerInputModule : BaseInputModule
             new() { button = PointerEventData.InputButton.Right },
             new() { button = PointerEventData.InputButton.Middle },
         };
-
-        public bool AnyPressesThisFrame()
-        {
-            foreach (var b in m_Buttons) if (b.PressedThisFrame()) return true;
-            return false;
-        }
-
-        public bool AnyReleasesThisFrame()
-        {
-            foreach (var b in m_Buttons) if (b.ReleasedThisFrame()) return true;
-            return false;
-        }
 
         public MouseButtonEventData GetButtonState(PointerEventData.InputButton button) => m_Buttons[(int)button];
 

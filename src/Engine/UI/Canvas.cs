@@ -269,7 +269,9 @@ public sealed class Canvas : Component
                 current = g.clipper;
                 if (current != null) list.PushClip(ClipRect(current));
             }
-            g.Draw(list, context, this);
+            // A graphic's modifiers are game code: one that throws is logged and the others still draw.
+            try { g.Draw(list, context, this); }
+            catch (Exception e) { Runtime.Log.Exception(e); }
         }
         if (current != null) list.PopClip();
     }

@@ -32,6 +32,7 @@ public class Text : Graphic
     private int m_UsedSize;
     private FontAtlas? m_Atlas;
     private static bool s_WarnedNoRasterizer;
+    private bool m_FontErrorLogged;
 
     public Font? font { get => m_Font; set { m_Font = value; SetVerticesDirty(); } }
     public string text { get => m_Text; set { value ??= ""; if (m_Text != value) { m_Text = value; SetVerticesDirty(); } } }
@@ -57,7 +58,15 @@ public class Text : Graphic
 
     private FontAtlas? AtlasFor(int size)
     {
-        var f = activeFont;
+        Font? f;
+        try { f = activeFont; }
+        catch (ContentException e)
+        {
+            // A damaged font file: say so once, and draw the label empty rather than fail every frame.
+            if (!m_FontErrorLogged) Log.Error(e.Message);
+            m_FontErrorLogged = true;
+            return null;
+        }
         if (f == null) return null;
         if (Font.rasterizer == null)
         {

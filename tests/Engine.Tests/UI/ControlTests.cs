@@ -137,6 +137,31 @@ public class ControlTests : IDisposable
         Assert.Equal(1, clicks);
     }
 
+    /// <summary>The manual pointer plus a wheel that turns by a set amount in the next frame.</summary>
+    private sealed class WheelInput(Engine.Platform.ManualInput pointer) : Engine.Platform.IInputDevice
+    {
+        public float nextScroll;
+        public void Read(Engine.Platform.InputState state)
+        {
+            pointer.Read(state);
+            state.Scroll = nextScroll;
+            nextScroll = 0;
+        }
+    }
+
+    [Fact]
+    public void TheWheelOverAScrollViewScrollsItsContent()
+    {
+        var (_, content) = MakeScrollView();
+        var wheel = new WheelInput(m_W.Rt.Input);
+        m_W.Rt.Backend.Input = wheel;
+        m_W.Rt.Input.Pointer = UIWorld.Frame(Vector2.Zero);
+        m_W.Frames(2);
+        wheel.nextScroll = -1; // wheel down: the list moves up to show what is below
+        m_W.Frames(1);
+        Assert.True(content.anchoredPosition.Y > 0, $"y = {content.anchoredPosition.Y}");
+    }
+
     [Fact]
     public void ToggleGroupKeepsOneToggleOn()
     {

@@ -168,3 +168,20 @@ public class TextTests : IDisposable
         Assert.Equal(2, label.mesh.Count);
     }
 }
+
+public class DamagedFontTests
+{
+    [Fact]
+    public void ADamagedFontIsReportedOnceWithItsFileAndTheLabelDrawsNothing()
+    {
+        using var content = new TestContent().Write("Fonts/Default.ttf", "not a font at all");
+        using var w = new UIWorld(content);
+        Log.Reset();
+        var label = w.Rect("Label", Vector2.Zero, new Vector2(200, 50), null, typeof(Text)).GetComponent<Text>()!;
+        label.text = "Hi";
+        w.Image("After", Vector2.Zero, new Vector2(10, 10));
+        w.Frames(3);
+        Assert.Single(Log.Problems, p => p.Message.Contains("content/Fonts/Default.ttf"));
+        Assert.Equal(1, RenderPipeline.LastFrame.Count); // the image after the label still draws
+    }
+}

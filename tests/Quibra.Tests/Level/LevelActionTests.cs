@@ -176,7 +176,11 @@ public sealed class LevelActionTests : IDisposable
     {
         m_World.Content.Square("Sprites/face.svg", "#FFCC00");
         var sprite = withSprite ? ", \"sprite\": \"Sprites/face\"" : "";
-        var w = Play(LevelWorld.MachineObject("Goal", Fsm(State("End", $$"""{ "type": "{{action}}"{{sprite}} }"""))));
+        var w = Play(LevelWorld.MachineObject("Goal", Fsm(
+            State("Playing", "", """{ "End": "End" }"""), State("End", $$"""{ "type": "{{action}}"{{sprite}} }"""))));
+        DragManager.SP.StartDrag(new DragDataInfo { Data = new QBItemDragDataObject(BagItemVoCfgMgr.SP.GetConfig(7)!) });
+        LevelWorld.Machine("Goal").SendEvent("End");
+        Assert.Null(DragManager.SP.Current);
         var panel = action == "QBGameWin" ? QBUIConfig.GameWinPanel : QBUIConfig.GameLosePanel;
         var expected = new List<string> { "GameTouchBan[false]" };
         if (action == "QBGameWin") expected.Add("LevelWin[]");
@@ -214,6 +218,14 @@ public sealed class LevelActionTests : IDisposable
         LevelWorld.Machine("Qui").SendEvent("Go");
         Assert.Equal("Lowered", Active("Jar"));
         Assert.Equal("High", Active("Loose"));
+    }
+
+    [Fact]
+    public void InitStateWithoutAControllerNamesTheMachine()
+    {
+        m_World.WithScene("Bare", LevelWorld.Scene(LevelWorld.MachineObject("Lonely", Fsm(State("Start", """{ "type": "QBInitState" }"""))))).Start("Bare");
+        m_World.Frames();
+        Assert.Contains(Log.Problems, p => p.Level == LogLevel.Error && p.Message.Contains("'Lonely'") && p.Message.Contains(nameof(QBFsmController)));
     }
 
     [Fact]

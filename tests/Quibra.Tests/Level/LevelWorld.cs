@@ -88,6 +88,14 @@ public sealed class LevelWorld : IDisposable
         return this;
     }
 
+    public LevelWorld WithRepoTables()
+    {
+        var configs = Path.Combine(Halvo.Tests.Support.RepoContent.Root, "Configs");
+        m_Levels = File.ReadAllText(Path.Combine(configs, "LevelCfg.json"));
+        m_BagItems = File.ReadAllText(Path.Combine(configs, "BagItemCfg.json"));
+        return this;
+    }
+
     public LevelWorld WithLevels(string levels)
     {
         m_Levels = levels;
@@ -97,6 +105,20 @@ public sealed class LevelWorld : IDisposable
     public LevelWorld WithBagItems(string items)
     {
         m_BagItems = items;
+        return this;
+    }
+
+    /// <summary>Uses the repository's own files: folders are linked, files copied, under the same paths.</summary>
+    public LevelWorld WithRepoContent(params string[] paths)
+    {
+        foreach (var path in paths)
+        {
+            var source = Path.Combine(Halvo.Tests.Support.RepoContent.Root, path);
+            var target = Path.Combine(Content.Root, path);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            if (Directory.Exists(source)) Directory.CreateSymbolicLink(target, source);
+            else File.Copy(source, target, overwrite: true);
+        }
         return this;
     }
 
@@ -129,7 +151,7 @@ public sealed class LevelWorld : IDisposable
 
     public string ActiveScene => SceneManager.GetActiveScene().name;
 
-    public static SceneObject Obj(string name) => SceneObject.Find(name) ?? throw new InvalidOperationException($"no object '{name}'");
+    public static SceneObject Obj(string name) => ObjectPath.Resolve(null, name) ?? throw new InvalidOperationException($"no object '{name}'");
 
     public static StateMachine Machine(string name) => StateMachine.GetMachine(Obj(name), name)!;
 

@@ -1,7 +1,7 @@
 namespace Engine.StateMachines.Actions;
 
 /// <summary>Compares <c>a</c> with <c>b</c> (equal within <c>tolerance</c>) and sends <c>equal</c>, <c>less</c> or <c>greater</c>.</summary>
-public sealed class CompareFloat : FsmStateAction
+public sealed class CompareFloat : CheckAction
 {
     public FsmFloat a = 0f;
     public FsmFloat b = 0f;
@@ -9,17 +9,8 @@ public sealed class CompareFloat : FsmStateAction
     public string? equal;
     public string? less;
     public string? greater;
-    public bool everyFrame;
 
-    public override void OnEnter()
-    {
-        Compare();
-        if (!everyFrame) Finish();
-    }
-
-    public override void OnUpdate() => Compare();
-
-    private void Compare()
+    protected override void Check()
     {
         var x = a.Value;
         var y = b.Value;

@@ -1,3 +1,4 @@
+using Engine.Runtime;
 using Engine.Scenes;
 using Engine.StateMachines;
 
@@ -10,13 +11,21 @@ namespace Quibra.Game.Level;
 public sealed class QBFsmController : Component
 {
     private static QBFsmController? m_SP;
+    private static EngineRuntime? s_Runtime;
 
     private readonly HashSet<StateMachine> m_Maps = new(64, ReferenceEqualityComparer.Instance);
 
-    /// <summary>The controller created last, or none.</summary>
-    public static QBFsmController? SP => m_SP;
+    /// <summary>The controller created last, or none (once it is destroyed, or from an earlier runtime).</summary>
+    public static QBFsmController? SP =>
+        m_SP is { Destroyed: false } && s_Runtime == CurrentRuntime ? m_SP : null;
 
-    protected override void Awake() => m_SP = this;
+    private static EngineRuntime? CurrentRuntime => EngineRuntime.HasCurrent ? EngineRuntime.Current : null;
+
+    protected override void Awake()
+    {
+        m_SP = this;
+        s_Runtime = CurrentRuntime;
+    }
 
     protected override void OnDestroy()
     {

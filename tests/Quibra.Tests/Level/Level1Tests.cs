@@ -1,0 +1,110 @@
+using System.Numerics;
+using Engine.Scenes;
+using Halvo.UI;
+using Quibra.Game.Data;
+using Quibra.Game.Level;
+
+namespace Quibra.Tests.Level;
+
+/// <summary>
+/// Level 1 ("Snack Time") from the repository's content, played by taps on the scene and drops of the
+/// handed-out items as the bag's drags end (the bag's panels are not part of these scenes).
+/// </summary>
+public sealed class Level1Tests : IDisposable
+{
+    private readonly LevelWorld m_World = new LevelWorld()
+        .WithRepoContent("Sprites", "Audio", "Animations", "Scenes/Level1.scene.json")
+        .WithRepoTables();
+
+    public void Dispose() => m_World.Dispose();
+
+    private LevelWorld Start()
+    {
+        m_World.Start();
+        m_World.Bus.Watch(QBEvent.PickUpItem, QBEvent.DeleteItem, QBEvent.LevelWin, QBEvent.GameOver, "AchievementEvent");
+        LevelManager.SP.CreateLevel("1", null);
+        m_World.Frames(3);
+        Assert.Equal("Level1", m_World.ActiveScene);
+        return m_World;
+    }
+
+    /// <summary>Drags a handed-out item from the bag onto a scene object and lets go there.</summary>
+    private QBItemDragDataObject DropOn(string target, int itemId, float aboveBottom)
+    {
+        var payload = new QBItemDragDataObject(BagItemVoCfgMgr.SP.GetConfig(itemId)!.Clone());
+        var p = LevelWorld.Obj(target).transform.position;
+        var w = m_World;
+        w.Rt.Input.Pointer = new Vector2(320 + p.X * 100, 568 - (p.Y + aboveBottom) * 100);
+        w.Rt.Input.Down = true;
+        w.Frames();
+        DragManager.SP.StartDrag(new DragDataInfo { Data = payload });
+        w.Frames();
+        w.Rt.Input.Down = false;
+        w.Frames(2);
+        return payload;
+    }
+
+    private void TapAt(string name, float aboveOrigin)
+    {
+        var p = LevelWorld.Obj(name).transform.position;
+        m_World.TapWorld(new Vector2(p.X, p.Y + aboveOrigin));
+    }
+
+    [Fact]
+    public void TheSolutionWinsAndRecordsTheLevel()
+    {
+        var w = Start();
+        TapAt("Fridge", 2.2f);
+        Assert.True(LevelWorld.Obj("Milk").activeSelf);
+        Assert.False(LevelWorld.Obj("StarMagnet").activeSelf);
+        TapAt("Milk", 0f);
+        Assert.Contains("PickUpItem[11]", w.Bus.Lines);
+        Assert.True(DropOn("Glass", 11, 0.45f).IsDelete);
+        Assert.Contains("DeleteItem[11]", w.Bus.Lines);
+        TapAt("Stool", 0.55f);
+        Assert.Contains("PickUpItem[12]", w.Bus.Lines);
+        DropOn("Qui", 12, 0.9f);
+        Assert.Equal("Climb", LevelWorld.Machine("Qui").activeStateName);
+        w.Frames(60 * 4);
+        Assert.Contains("LevelWin[]", w.Bus.Lines);
+        Assert.Equal(UserLevelData.TypeCompleted, QBUserDataManager.SP.GetLevelData("1")!.Type);
+        Assert.NotNull(QBUserDataManager.SP.GetLevelData("2"));
+        // The level's content is gone; only the camera is left.
+        Assert.Equal(new[] { "Main Camera" }, SceneManager.GetActiveScene().GetRootObjects().Select(o => o.name));
+    }
+
+    [Fact]
+    public void TheBroomIsRefusedByQuiAndBonksTheJarWithoutBeingUsedUp()
+    {
+        var w = Start();
+        TapAt("Broom", 1.3f);
+        Assert.Contains("PickUpItem[13]", w.Bus.Lines);
+        Assert.False(DropOn("Qui", 13, 0.9f).IsDelete);
+        Assert.Equal("NoBroom", LevelWorld.Machine("Qui").activeStateName);
+        w.Frames(60);
+        Assert.Equal("Waiting", LevelWorld.Machine("Qui").activeStateName);
+        Assert.False(DropOn("Jar", 13, 0.7f).IsDelete);
+        Assert.Equal("Bonked", LevelWorld.Machine("Jar").activeStateName);
+        w.Frames(60);
+        Assert.Equal("High", LevelWorld.Machine("Jar").activeStateName);
+        Assert.DoesNotContain(w.Bus.Lines, l => l.StartsWith("DeleteItem") || l.StartsWith("LevelWin"));
+    }
+
+    [Fact]
+    public void TheStarIsOnTheClosedDoorAndTheBirdFliesAfterThreeTaps()
+    {
+        var w = Start();
+        TapAt("StarMagnet", 0f);
+        for (var i = 0; i < 3; i++)
+        {
+            w.Frames(15);
+            TapAt("Bird", 0.3f);
+        }
+        w.Frames(90);
+        Assert.Equal(new[] { "AchievementEvent[101]", "AchievementEvent[102]" }, w.Bus.Lines.Where(l => l.StartsWith("Achievement")));
+        Assert.False(LevelWorld.Obj("Bird").activeSelf);
+        // The door still opens after the magnet was found.
+        TapAt("Fridge", 2.2f);
+        Assert.True(LevelWorld.Obj("Milk").activeSelf);
+    }
+}
