@@ -1,0 +1,83 @@
+using System.Numerics;
+using Engine.Tweening;
+using Halvo.Core;
+using Halvo.UI;
+using Quibra.Game.Data;
+using Quibra.Game.Level;
+
+namespace Quibra.Game.UI;
+
+/// <summary>
+/// The settings panel's logic. The slider sets the music volume and the player's sound settings at
+/// once; the change is saved (one deferred save) when the panel is hidden or destroyed.
+/// </summary>
+public sealed class SetUpPanelCtrl : HVUICtrlTemplate<SetUpPanel>
+{
+    public const string HomeScene = "Welcome";
+
+    private bool m_soundDirty;
+    private int m_volume;
+    /// <summary>False while the panel fills its controls, so the slider's own change is not taken as the player's.</summary>
+    private bool m_IsSoundInit;
+
+    public SetUpPanelCtrl(HVUIVo vo) : base(vo) { }
+
+    public bool SoundDirty => m_soundDirty;
+
+    protected override void created()
+    {
+        var view = m_view!;
+        view.SoundSlider?.onValueChanged.AddListener(onSoundValueChanged);
+        view.ReplayBtn?.onClick.AddListener(onClickReplay);
+        view.HomeBtn?.onClick.AddListener(onClickHome);
+        view.HelpBtn?.onClick.AddListener(onClickHelp);
+        view.AnswerBtn?.onClick.AddListener(onClickAnswer);
+    }
+
+    protected override void showed()
+    {
+        var view = m_view!;
+        var progress = QBUserDataManager.SP;
+        m_soundDirty = false;
+        m_IsSoundInit = false;
+        if (view.SoundToggle != null) view.SoundToggle.isDisable = progress.IsSound;
+        if (view.SoundSlider != null) view.SoundSlider.value = progress.SoundVolume / 100f;
+        if (view.Box != null)
+        {
+            view.Box.localScale = Vector3.Zero;
+            view.Box.DOScale(Vector3.One, 0.3f).SetEase(Ease.OutBack);
+        }
+        m_IsSoundInit = true;
+    }
+
+    protected override void hided() => updateUserData();
+
+    protected override void destoryed() => updateUserData();
+
+    /// <summary>The music follows the slider; the sound effects keep their volume. Nothing is saved here.</summary>
+    private void onSoundValueChanged(float num)
+    {
+        if (!m_IsSoundInit) return;
+        m_soundDirty = true;
+        m_volume = (int)(num * 100f);
+        HVAudioManager.SP.MusicVolume = m_volume;
+        if (m_view!.SoundToggle != null) m_view.SoundToggle.isDisable = m_volume < 1;
+        var progress = QBUserDataManager.SP;
+        progress.SoundVolume = m_volume;
+        progress.IsSound = m_volume < 1;
+    }
+
+    /// <summary>The flag is cleared only by the next show, so a hide followed by destruction asks twice (one save per pass).</summary>
+    private void updateUserData()
+    {
+        if (m_soundDirty) HVExecuteMgr.SP.ExecuteHandler(QBExecuteTag.SaveUserData);
+    }
+
+    private void onClickReplay() => QBLevelMoves.Run(static m => m.CreateLevel(m.CurLevelVo!.ID, null));
+
+    private void onClickHome() => HVDirector.SP.LoadScene(HomeScene);
+
+    private void onClickHelp() => HVEventManager.SP.ExecuteEvent(HVUIEvent.UIShow, new object[] { QBUIConfig.GuidePanel });
+
+    private void onClickAnswer() => QBHintEntry.SetupClick(m_uivo);
+}
