@@ -3,6 +3,7 @@ using Engine.Runtime;
 using Halvo.Core;
 using Halvo.UI;
 using Quibra.Game.Level;
+using Quibra.Game.UI;
 
 namespace Quibra.Game.Data;
 
@@ -27,11 +28,19 @@ public sealed class Launch : HVLaunchApp
         _initQuibra();
     }
 
-    /// <summary>One controller per panel, registered under its id; the bag's subscribes its handlers at once.</summary>
+    /// <summary>
+    /// One controller per panel, registered under its id; the bag's subscribes its handlers at once.
+    /// The hint and answer panels join this list when they exist.
+    /// </summary>
     private static void _initUI()
     {
+        _register(QBUIConfig.GameUI, static vo => new GameUICtrl(vo));
         _register(QBUIConfig.BagPanel, static vo => new BagPanelCtrl(vo));
+        _register(QBUIConfig.GameWinPanel, static vo => new GameWinPanelCtrl(vo));
+        _register(QBUIConfig.GameLosePanel, static vo => new GameLosePanelCtrl(vo));
         _register(QBUIConfig.BagItemPanel, static vo => new BagItemPanelCtrl(vo));
+        _register(QBUIConfig.SetUpPanel, static vo => new SetUpPanelCtrl(vo));
+        _register(QBUIConfig.GuidePanel, static vo => new GuidePanelCtrl(vo));
         _step("panels registered");
     }
 
@@ -46,11 +55,14 @@ public sealed class Launch : HVLaunchApp
         _step("level manager");
         DragManager.SP.Init();
         _step("drag manager");
+        AchievementMgr.SP.Init();
+        _step("achievement manager");
         HVExecuteMgr.SP.Init(QBExecuteTag.TagMaxNum);
         _step("execution manager");
         _initRes();
         _initCfg();
-        // The progress needs the level table and the settings, hence after both.
+        // The progress needs the level table and the settings, hence after both. (The channel tables and
+        // the level-select screen's hook on the last level join the start-up when those parts exist.)
         QBUserDataManager.SP.Init();
         _step("player progress");
         HVAudioManager.SP.PlayMusic(Music);

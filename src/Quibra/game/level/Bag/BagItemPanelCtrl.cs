@@ -33,8 +33,9 @@ public sealed class BagItemPanelCtrl : HVUICtrlTemplate<BagItemPanel>
         if (view.itemImg != null && otherData is { } vo) view.itemImg.sprite = QBAtlasManager.SP.GetSprite(vo.IconUrl);
         if (view.box != null)
         {
-            view.box.localScale = Vector3.Zero;
-            view.box.DOScale(1f, PopInSeconds).SetEase(Ease.OutBack);
+            // Depth stays 1: a flat rectangle keeps its pointer hits while it grows.
+            view.box.localScale = new Vector3(0f, 0f, 1f);
+            view.box.DOScale(Vector3.One, PopInSeconds).SetEase(Ease.OutBack);
         }
         UserData = null;
     }
