@@ -1,0 +1,21 @@
+using System.Numerics;
+using Engine.Rendering;
+using Quibra.Plugin;
+
+namespace Quibra.Tests.UI;
+
+/// <summary>Records the ad calls the panels make, as "Show banner", "Show rect", "Hide rect", "Interstitial".</summary>
+public sealed class AdsProbe : IADSAdapter
+{
+    public List<string> Calls { get; } = new();
+    public void ShowBanner(string adsID) => Calls.Add("Show " + adsID);
+    public void ShowBanner(string adsID, Vector2 pos, Camera camera) => Calls.Add("Show " + adsID);
+    public void HideBanner(string adsID) => Calls.Add("Hide " + adsID);
+    public void ForceUpdatePosition(string adsID, int x, int y) { }
+    public void PreLoadInterstitial() { }
+    public void PreLoadRewardedVideo() { }
+    public int ShowInterstitial() { Calls.Add("Interstitial"); return 0; }
+    public int ShowRewardedVideo() => 0;
+    public bool AdsIsPermission(string adsID) => true;
+    public bool AdsIsReady(string adsID) => true;
+}
