@@ -85,7 +85,7 @@ public sealed class BagTests : IDisposable
         Assert.Equal(BagWorld.ScreenOf("Glass"), BagWorld.ScreenOf((Engine.UI.RectTransform)drag.DragEntry.transform), new Vector2Comparer(1f));
 
         b.Release();
-        Assert.Equal(new[] { "BagDragItem[BagItem (BagItem)]", "DeleteItem[11]" }, b.Bus.Lines);
+        Assert.Equal(new[] { "BagDragItem[BagItem_11 (BagItem)]", "DeleteItem[11]" }, b.Bus.Lines);
         Assert.True(((QBItemDragDataObject)drag.Data!).IsDelete);
         Assert.Equal(new[] { 13 }, b.Row());
         Assert.Null(b.Bag.DragItem);
@@ -108,7 +108,7 @@ public sealed class BagTests : IDisposable
         var image = DragManager.SP.Current!.DragEntry!;
         b.Release();
 
-        Assert.Equal(new[] { "BagDragItem[BagItem (BagItem)]", "BagItemDropBack[]" }, b.Bus.Lines);
+        Assert.Equal(new[] { $"BagDragItem[BagItem_{item} (BagItem)]", "BagItemDropBack[]" }, b.Bus.Lines);
         Assert.True(b.Bag.Items[item].sceneObject.activeSelf);
         Assert.Equal(new[] { item, 12 }, b.Row());
         Assert.Equal(place, BagWorld.ScreenOf((Engine.UI.RectTransform)b.Bag.Items[item].transform));

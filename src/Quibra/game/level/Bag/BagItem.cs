@@ -27,9 +27,11 @@ public sealed class BagItem : Component, IDrag
     /// <summary>True once the entry is on its way out of the bag (its object goes at the end of the frame).</summary>
     public bool IsLeaving { get; private set; }
 
+    /// <summary>Entries are named after their item ("BagItem_11"), so scripted runs and logs can name them.</summary>
     public void Init(BagItemVo vo)
     {
         m_Vo = vo;
+        sceneObject.name = "BagItem_" + vo.ID;
         if (m_Image != null) m_Image.sprite = QBAtlasManager.SP.GetSprite(vo.IconUrl);
     }
 
