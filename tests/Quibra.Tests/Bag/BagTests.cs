@@ -50,6 +50,26 @@ public sealed class BagTests : IDisposable
                     BagWorld.ScreenOf((Engine.UI.RectTransform)b.Bag.Items[11].transform).X + 100);
     }
 
+    [Theory]
+    [InlineData("en", "You found something!", "Put it in the bag")]
+    [InlineData("ko", "뭔가 찾았어요!", "가방에 넣기")]
+    [InlineData("zh-hk", "找到了一樣東西！", "放進背包")]
+    public void TheItemPanelSpeaksThePlayersLanguage(string lang, string title, string button)
+    {
+        Engine.Platform.Locale.SetOverride(lang);
+        try
+        {
+            m_Bag.PickUp(11, confirm: false);
+            var box = m_Bag.ItemPanel.View!.box!;
+            Assert.Equal(title, box.Find("Title")!.sceneObject.GetComponent<Engine.UI.Text>()!.text);
+            Assert.Equal(button, box.Find("okBtn/Label")!.sceneObject.GetComponent<Engine.UI.Text>()!.text);
+        }
+        finally
+        {
+            Engine.Platform.Locale.SetOverride(null);
+        }
+    }
+
     [Fact]
     public void ASecondHandOutBeforeConfirmationReplacesTheFirst()
     {

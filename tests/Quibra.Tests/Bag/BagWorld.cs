@@ -6,6 +6,7 @@ using Halvo.Core;
 using Halvo.UI;
 using Quibra.Game.Data;
 using Quibra.Game.Level;
+using Quibra.Game.UI;
 using Quibra.Tests.Level;
 
 namespace Quibra.Tests.Bag;
@@ -40,7 +41,7 @@ public sealed class BagWorld : IDisposable
 
     public LevelWorld World { get; } = new LevelWorld()
         .WithRepoContent("Sprites", "Audio", "Fonts", "SpriteAtlas", "BagPanel.prefab.json", "BagItem.prefab.json",
-            "DragItem.prefab.json", "BagItemPanel.prefab.json")
+            "DragItem.prefab.json", "BagItemPanel.prefab.json", "Configs/UIText.json")
         .WithRepoTables()
         .WithRepoContent("HVUICanvas.prefab.json")
         .WithScene(SceneName, LevelWorld.Scene(s_Hud, Target("Glass", -1.5f, true), Target("Jar", 1.5f, false)));
@@ -64,6 +65,7 @@ public sealed class BagWorld : IDisposable
 
     private BagWorld _start()
     {
+        QBUIText.Reset();
         World.Start();
         QBUIConfig.Init();
         QBAtlasManager.SP.LoadAtlas(QBAtlasManager.ItemAtlas);
@@ -161,5 +163,6 @@ public sealed class BagWorld : IDisposable
     {
         QBHelpUtils.ItemDragLayer = null;
         World.Dispose();
+        QBUIText.Reset();
     }
 }

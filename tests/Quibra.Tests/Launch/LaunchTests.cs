@@ -37,6 +37,7 @@ public sealed class LaunchTests : IDisposable
         HVLaunchRegistry.Clear();
         HVLaunchRegistry.Register(typeof(Game.Data.Launch).Assembly.GetName().Name!, nameof(Game.Data.Launch), static () => new Game.Data.Launch());
         Application.SetPersistentDataPath(m_DataDir);
+        QBUIText.Reset();
         m_Rt = new TestRuntime(content);
         m_Rt.Runtime.Start(HVDirector.Initialize, null);
         return m_Rt;
