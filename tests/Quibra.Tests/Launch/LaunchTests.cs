@@ -105,22 +105,54 @@ public sealed class LaunchTests : IDisposable
         Assert.Equal(11, ((BagPanelCtrl)ui.GetUICtrl(QBUIConfig.BagPanel)!).PickVo?.ID);
     }
 
+    private bool SavedIsFirst() =>
+        HVEncrypt.DecryptToString(File.ReadAllBytes(Path.Combine(m_DataDir, "UserData.halvo")), Application.identifier).Contains("\"IsFirst\":true");
+
+    /// <summary>Skips the opening with taps and presses Play.</summary>
+    private static void PlayFromTheOpening(TestRuntime rt)
+    {
+        rt.Frames(3);
+        for (var i = 0; i < 3; i++) Tap(rt, new Vector2(200, 300));
+        rt.Frames(60);
+        Tap(rt, new Vector2(320, 568 + 40));
+        rt.Frames(2);
+    }
+
     [Fact]
-    public void TheFirstRunPlaysTheOpeningAndEveryLaterRunAsksForTheStartScreen()
+    public void TheFirstRunPlaysTheOpeningThenTheFirstLevelShowsTheGuideAndLaterRunsAskForTheStartScreen()
     {
         var rt = Run();
         Assert.Equal("Launch", Active);
         rt.Frames(1);
         Assert.Equal(LaunchScene.OpeningScene, Active);
+        // The first run is not over yet: the first level still has the guide to show.
+        Assert.True(QBUserDataManager.SP.IsFrist);
+
+        PlayFromTheOpening(rt);
+        Assert.Equal("Level1", Active);
+        Assert.True(HVUIMananger.SP.GetUICtrl(QBUIConfig.GuidePanel)!.IsShow);
         Assert.False(QBUserDataManager.SP.IsFrist);
         rt.Frames(1);
-        Assert.Contains("\"IsFirst\":false", HVEncrypt.DecryptToString(File.ReadAllBytes(Path.Combine(m_DataDir, "UserData.halvo")), Application.identifier));
+        Assert.False(SavedIsFirst());
 
         rt = Run();
         rt.Frames(3);
         // There is no start screen yet: the engine says so and stays where it is.
         Assert.Equal("Launch", Active);
         Assert.Contains(Log.Problems, p => p.Level == LogLevel.Error && p.Message.Contains("Scene 'Welcome' was not loaded"));
+    }
+
+    [Fact]
+    public void APlayerWhoLeavesDuringTheOpeningSeesItAgain()
+    {
+        var rt = Run();
+        rt.Frames(30);
+        Assert.Equal(LaunchScene.OpeningScene, Active);
+        Assert.True(SavedIsFirst());
+
+        rt = Run();
+        rt.Frames(1);
+        Assert.Equal(LaunchScene.OpeningScene, Active);
     }
 
     [Fact]
