@@ -87,7 +87,7 @@ public static class GameHost
             if (options.Report != null) RunReport.Write(options.Report, exitCode);
             HVDirector.Shutdown();
             AudioSystem.Device.Dispose();
-            AudioSystem.Device = null;
+            AudioSystem.Device = SilentAudioDevice.Instance;
             return exitCode;
         }
     }

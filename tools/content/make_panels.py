@@ -88,7 +88,7 @@ def write(name, template, comment):
 def game_ui():
     top = obj("Top", [rect((0, 160), (0, -80), (0, 1), (1, 1))], [
         obj("LevelBadge", [rect((150, 96), (95, 0), (0, 0.5)), image("level_badge", sliced=True, raycast=False)],
-            [label("LevelTxt", None, (130, 80), (0, 2), font=48, color=WHITE)]),
+            [label("LevelTxt", None, (130, 80), (0, 2), font=48, color=INK)]),
         button("TipBtn", "btn_hint", (-205, 0), (110, 110), (1, 0.5)),
         button("MenuBtn", "btn_settings", (-80, 0), (110, 110), (1, 0.5)),
     ])
@@ -114,7 +114,7 @@ def game_ui():
 def setup_panel():
     close = {"target": "SetUpPanel:SetUpPanel", "method": "CloseView"}
     slider = obj("SoundSlider", [
-        rect((330, 36), (70, 120)), image("slider_track", sliced=True),
+        rect((330, 36), (70, 170)), image("slider_track", sliced=True),
         {"type": "Slider", "m_Value": 0.6, "m_FillRect": "SetUpPanel/Box/SoundSlider/FillArea/Fill",
          "m_HandleRect": "SetUpPanel/Box/SoundSlider/HandleArea/Handle"}], [
         obj("FillArea", [rect((0, 0), (0, 0), (0, 0), (1, 1))], [
@@ -122,19 +122,19 @@ def setup_panel():
         obj("HandleArea", [rect((-48, 0), (0, 0), (0, 0), (1, 1))], [
             obj("Handle", [rect((56, 56), (0, 0), (0.6, 0.5)), image("slider_handle", raycast=False)])]),
     ])
-    box = obj("Box", [rect((540, 820), (0, 10)), image("panel_bg", sliced=True)], [
-        obj("Title", [rect((360, 96), (0, 400)), image("panel_title", sliced=True, raycast=False)],
+    box = obj("Box", [rect((540, 880), (0, 10)), image("panel_bg", sliced=True)], [
+        obj("Title", [rect((360, 96), (0, 430)), image("panel_title", sliced=True, raycast=False)],
             [label("Label", "settings", (320, 70), (0, 4), font=38, color=WHITE)]),
-        button("CloseBtn", "btn_close", (230, 370), (90, 90), on_click=close),
-        label("MusicLabel", "music_volume", (460, 44), (0, 220), font=30),
-        obj("SoundToggle", [rect((96, 96), (-190, 120)), image("btn_sound_on", raycast=False),
+        button("CloseBtn", "btn_close", (230, 400), (90, 90), on_click=close),
+        label("MusicLabel", "music_volume", (460, 44), (0, 270), font=30),
+        obj("SoundToggle", [rect((96, 96), (-190, 170)), image("btn_sound_on", raycast=False),
                             {"type": "HVButtonToggle", "m_interactable": False, "m_disableSp": UI + "btn_sound_off"}]),
         slider,
-        button("ReplayBtn", "btn_replay", (-160, -40), caption="replay"),
-        button("HomeBtn", "btn_home", (0, -40), caption="home"),
-        button("HelpBtn", "btn_back", (160, -40), caption="help"),
-        wide_button("AnswerBtn", "answer", (0, -210)),
-        wide_button("RateBtn", "rate", (0, -320), kind="Button"),
+        button("ReplayBtn", "btn_replay", (-90, 20), caption="replay"),
+        button("HomeBtn", "btn_home", (90, 20), caption="home"),
+        wide_button("HelpBtn", "help", (0, -145)),
+        wide_button("AnswerBtn", "answer", (0, -250)),
+        wide_button("RateBtn", "rate", (0, -355), kind="Button"),
     ])
     root = obj("SetUpPanel", [stretch(), {
         "type": "SetUpPanel",
@@ -152,13 +152,15 @@ def setup_panel():
 
 def result_panel(name, win):
     banner = "banner_win" if win else "banner_lose"
-    buttons = [button("HomeBtn", "btn_home", (-170, -270), caption="home"),
-               button("ResetBtn", "btn_replay", (0, -270), caption="replay")]
-    buttons.append(button("NextBtn", "btn_next", (170, -270), caption="next") if win
-                   else button("TipBtn", "btn_hint", (170, -270), caption="hint"))
+    # The lose panel has no achievement row, so its buttons sit higher in a shorter box.
+    row = -270 if win else -160
+    buttons = [button("HomeBtn", "btn_home", (-170, row), caption="home"),
+               button("ResetBtn", "btn_replay", (0, row), caption="replay")]
+    buttons.append(button("NextBtn", "btn_next", (170, row), caption="next") if win
+                   else button("TipBtn", "btn_hint", (170, row), caption="hint"))
     inside = [
         obj("Banner", [rect((520, 180), (0, 340)), image(banner, raycast=False)],
-            [label("Title", "win_title" if win else "lose_title", (400, 70), (0, 16), font=44, color=WHITE)]),
+            [label("Title", "win_title" if win else "lose_title", (400, 70), (0, 16), font=44, color=WHITE if win else INK)]),
         obj("TagImg", [rect((160, 180), (0, 150)), image("Sprites/Qui/qui_happy" if win else "Sprites/Qui/qui_sad",
                                                           raycast=False, aspect=True)]),
         label("Text", "win_text" if win else "lose_text", (480, 90), (0, 10), font=28),
@@ -170,7 +172,7 @@ def result_panel(name, win):
                                            {"type": "LevelAchievementSlots",
                                             "slots": [name + "/Box/Achievements/Slot0:Image", name + "/Box/Achievements/Slot1:Image"]}],
                           slots))
-    box = obj("Box", [rect((560, 800), (0, 60)), image("panel_bg", sliced=True)], inside + buttons)
+    box = obj("Box", [rect((560, 800 if win else 680), (0, 60)), image("panel_bg", sliced=True)], inside + buttons)
     children = [dim(), box, obj("AdsBox", [rect((600, 200), (0, 130), (0.5, 0))])]
     if win:
         # The card waits just past the right edge and slides in with the achievement found last.

@@ -28,6 +28,9 @@ public sealed class Prefab : Asset
         return root;
     }
 
+    /// <summary>Builds the tree apart from the world and resolves its references, so a damaged template shows without using it.</summary>
+    public void Check() => BuildDetached(new List<Component>());
+
     /// <summary>Builds the tree with its own references resolved, not yet attached or finished.</summary>
     internal SceneObject BuildDetached(List<Component> built)
     {

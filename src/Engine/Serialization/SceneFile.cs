@@ -24,6 +24,14 @@ public sealed class SceneFile : Asset
         return new SceneFile(doc, source.DisplayPath);
     }
 
+    /// <summary>Builds the scene apart from the world and resolves its references, so a damaged file shows without loading it.</summary>
+    public void Check()
+    {
+        var ctx = new ReadContext(m_DisplayPath);
+        var roots = ObjectBuilder.BuildRoots(m_Document.RootElement.GetProperty("objects"), "$.objects", ctx, new List<Component>());
+        ctx.ResolveReferences((path, type) => ObjectBuilder.Resolve(roots, path, type));
+    }
+
     /// <summary>Builds every object, resolves references, then attaches the roots so they wake in order.</summary>
     internal void BuildInto(Scene scene)
     {

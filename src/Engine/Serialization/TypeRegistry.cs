@@ -13,6 +13,37 @@ public static class TypeRegistry
 
     public static Type? Find(Type baseType, string name)
     {
+        var found = Scan(baseType, name);
+        if (found != null) return found;
+        // Assemblies load on first use: one that only files name may not be loaded yet.
+        if (!LoadApplicationAssemblies()) return null;
+        return Scan(baseType, name);
+    }
+
+    /// <summary>
+    /// Loads the application folder's assemblies that are not loaded yet (a game's components may live in
+    /// one no code has touched); true when any was new.
+    /// </summary>
+    private static bool LoadApplicationAssemblies()
+    {
+        var loaded = AppDomain.CurrentDomain.GetAssemblies().Where(a => !a.IsDynamic)
+            .Select(a => a.GetName().Name).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        var any = false;
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*.dll"))
+        {
+            if (loaded.Contains(Path.GetFileNameWithoutExtension(file))) continue;
+            try
+            {
+                Assembly.Load(AssemblyName.GetAssemblyName(file));
+                any = true;
+            }
+            catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException) { }
+        }
+        return any;
+    }
+
+    private static Type? Scan(Type baseType, string name)
+    {
         var assemblies = AppDomain.CurrentDomain.GetAssemblies();
         if (assemblies.Length != s_AssemblyCount)
         {

@@ -111,5 +111,26 @@ public sealed class AchievementTests
         Assert.All(slots, s => Assert.True(s.sceneObject.activeSelf));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Tapping_the_card_opens_the_achievement_screen_and_every_panel_goes(bool sceneExists)
+    {
+        using var w = new PanelWorld();
+        if (sceneExists) w.Content.Write("Scenes/AchievementScene.scene.json", Quibra.Tests.Level.LevelWorld.Scene());
+        w.Start().Play();
+        var lines = new List<string>();
+        Log.AddSink(e => lines.Add(e.Message));
+        PanelWorld.Show(QBUIConfig.GameWinPanel);
+        w.Frames();
+        var card = Win.View!.sceneObject.GetComponentInChildren<AchievementCard>()!;
+        var listener = card.GetComponent<HVEventTriggerListener>()!;
+        listener.OnPointerClick(new Engine.EventSystems.PointerEventData(Engine.EventSystems.EventSystem.current!));
+        w.Frames();
+        Assert.Equal(sceneExists ? "AchievementScene" : "AScene", w.ActiveScene);
+        Assert.Equal(!sceneExists, Win.IsUILoaded);
+        Assert.Equal(!sceneExists, lines.Any(l => l.Contains("AchievementScene")));
+    }
+
     private static GameWinPanelCtrl Win => PanelWorld.Ctrl<GameWinPanelCtrl>(QBUIConfig.GameWinPanel);
 }

@@ -79,6 +79,24 @@ public sealed class HudTests
         Assert.True(Hud.PreStageBtn.enabled && Hud.NextStageBtn.enabled);
     }
 
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_tap_on_an_arrow_asks_for_a_stage_only_while_touch_is_allowed(bool allowed, int requests)
+    {
+        using var w = new PanelWorld().Start().Play();
+        PanelWorld.Raise(QBEvent.QBUI_GameUI_UpdateStageBtn, 1);
+        PanelWorld.Raise(QBEvent.GameTouchBan, allowed);
+        w.Bus.Watch(QBEvent.ChangeStage);
+        // The left arrow: 62 units in from the left edge, 40 above the middle of the 640 x 1136 frame.
+        w.Rt.Input.Pointer = new System.Numerics.Vector2(62, 1136 / 2 - 40);
+        w.Rt.Input.Down = true;
+        w.Frames();
+        w.Rt.Input.Down = false;
+        w.Frames();
+        Assert.Equal(requests, w.Bus.ArgsOf(QBEvent.ChangeStage).Count());
+    }
+
     [Fact]
     public void The_hint_button_lights_up_for_an_unlocked_hint_at_once_and_when_unlocked_later()
     {

@@ -1,4 +1,5 @@
 using Engine.EventSystems;
+using Engine.Runtime;
 using Engine.Scenes;
 using Engine.Serialization;
 using Engine.Tweening;
@@ -30,7 +31,17 @@ public sealed class AchievementCard : Component
         transform.DOLocalMoveX(AchievePopupViewCtrl.SlideX, 0.5f).SetDelay(0.05f).SetEase(Ease.OutQuart);
     }
 
-    /// <summary>Every panel goes at the end of the frame in which the achievement screen starts loading.</summary>
-    private void onClickImg(SceneObject go, PointerEventData eventData) =>
+    /// <summary>
+    /// Every panel goes at the end of the frame in which the achievement screen starts loading. Without
+    /// that scene the tap is logged and the game stays where it is.
+    /// </summary>
+    private void onClickImg(SceneObject go, PointerEventData eventData)
+    {
+        if (!SceneManager.SceneExists(AchievementScene))
+        {
+            Log.Error($"the achievement card opens the scene '{AchievementScene}', but there is no {SceneManager.ScenePath(AchievementScene)}.scene.json");
+            return;
+        }
         HVDirector.SP.LoadScene(AchievementScene, static () => HVEventManager.SP.ExecuteEvent(HVUIEvent.UIDestoryAll, Array.Empty<object>()));
+    }
 }

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Engine.Platform;
+using Engine.Runtime;
+using Engine.Tests.Support;
+using Engine.UI;
+using Halvo.UI;
+using Quibra.Game.Data;
+using Quibra.Game.UI;
+
+namespace Quibra.Tests.UI;
+
+public sealed class PanelContentTests
+{
+    [Theory]
+    [InlineData("en")]
+    [InlineData("zh-cn")]
+    [InlineData("zh-hk")]
+    [InlineData("jp")]
+    [InlineData("ko")]
+    public void Every_panel_label_shows_its_text_in_the_player_language(string lang)
+    {
+        Locale.SetOverride(lang);
+        try
+        {
+            using var w = new PanelWorld().Start().Play();
+            foreach (var id in new[] { QBUIConfig.SetUpPanel, QBUIConfig.GuidePanel, QBUIConfig.GameLosePanel, QBUIConfig.GameWinPanel })
+                PanelWorld.Show(id);
+            var labels = HVDirectorCanvasLabels();
+            Assert.True(labels.Count >= 20, $"{labels.Count} labels");
+            Assert.All(labels, l => Assert.Equal(QBUIText.Get(l.key, lang), l.GetComponent<Text>()!.text));
+        }
+        finally
+        {
+            Locale.SetOverride(null);
+        }
+    }
+
+    private static List<QBUITextLabel> HVDirectorCanvasLabels()
+    {
+        var labels = new List<QBUITextLabel>();
+        Halvo.Core.HVDirector.SP.HVUICanvas.sceneObject.GetComponentsInChildren(labels, includeInactive: true);
+        return labels;
+    }
+
+    [Fact]
+    public void A_tap_on_the_menu_button_reaches_it_through_the_canvas()
+    {
+        using var w = new PanelWorld().Start().Play();
+        // The HUD's menu button sits 80 units in from the top-right corner; the frame is the reference size.
+        w.Rt.Input.Pointer = new Vector2(640 - 80, 80);
+        w.Rt.Input.Down = true;
+        w.Frames();
+        w.Rt.Input.Down = false;
+        w.Frames();
+        Assert.True(PanelWorld.Ctrl<SetUpPanelCtrl>(QBUIConfig.SetUpPanel).IsShow);
+    }
+
+    [Theory]
+    [InlineData("""{ "ok": { "en": "OK" } }""", "nope", "there is no text 'nope'")]
+    [InlineData("""{ "ok": { "ko": "확인" } }""", "ok", "the text 'ok' has neither 'jp' nor 'en'")]
+    [InlineData("""{ "ok": "OK" }""", "ok", "expected key")]
+    public void A_bad_text_table_or_key_names_the_file(string table, string key, string problem)
+    {
+        using var content = new TestContent().Write("Configs/UIText.json", table);
+        Engine.Assets.Resources.Root = content.Root;
+        QBUIText.Reset();
+        try
+        {
+            var e = Assert.Throws<ContentException>(() => QBUIText.Get(key, "jp"));
+            Assert.Contains("UIText.json", e.Message);
+            Assert.Contains(problem, e.Message);
+        }
+        finally
+        {
+            QBUIText.Reset();
+        }
+    }
+
+    [Fact]
+    public void A_missing_language_falls_back_to_english_and_numbers_fill_the_placeholder()
+    {
+        using var content = new TestContent().Write("Configs/UIText.json", """{ "level": { "en": "Level {0}" } }""");
+        Engine.Assets.Resources.Root = content.Root;
+        QBUIText.Reset();
+        try
+        {
+            Assert.Equal("Level 3", QBUIText.Get("level", "ko", 3));
+        }
+        finally
+        {
+            QBUIText.Reset();
+        }
+    }
+}
