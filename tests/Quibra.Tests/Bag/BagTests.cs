@@ -81,6 +81,15 @@ public sealed class BagTests : IDisposable
     }
 
     [Fact]
+    public void HandingOutAnItemTheTableDoesNotHaveIsAScriptErrorNamingTheTable()
+    {
+        var e = Assert.Throws<ArgumentException>(() => HVEventManager.SP.ExecuteEvent(QBEvent.PickUpItem, new object[] { 99 }));
+        Assert.Contains("item 99", e.Message);
+        Assert.Contains(BagItemVoCfgMgr.ResourcePath, e.Message);
+        Assert.Null(m_Bag.Bag.PickVo);
+    }
+
+    [Fact]
     public void AnItemAlreadyInTheBagIsNotAddedTwice()
     {
         var b = m_Bag;
