@@ -6,6 +6,7 @@ using Engine.Raylib;
 using Engine.Rendering;
 using Engine.Runtime;
 using Halvo.Core;
+using Quibra.Game.Data;
 
 namespace Quibra.Desktop;
 
@@ -93,7 +94,24 @@ public static class GameHost
 
     private static void RegisterLaunchClasses()
     {
-        HVLaunchRegistry.Register("Quibra.Desktop", nameof(DesktopLaunch), static () => new DesktopLaunch());
+        HVLaunchRegistry.Register(typeof(Launch).Assembly.GetName().Name!, nameof(Launch), static () => new Launch());
+        RunReport.Progress = ReportProgress;
+    }
+
+    /// <summary>The player's progress for the run report: the first-run flag, each level's record, the achievements earned.</summary>
+    private static object? ReportProgress()
+    {
+        // Before the start-up has loaded the settings there is no progress to report.
+        if (QBConfig.SP == null) return null;
+        var progress = QBUserDataManager.SP;
+        return new
+        {
+            isFirst = progress.IsFrist,
+            levels = LevelVoCfgMgr.SP.LevelVoLists.Select(l => progress.GetLevelData(l.ID)).OfType<UserLevelData>()
+                .Select(l => new { id = l.ID, type = l.Type, isTip = l.IsTip, isAnswer = l.IsAnswer, stars = l.StarNum, eggs = l.EggNum })
+                .ToArray(),
+            achievements = AchievementVoCfgMgr.SP.AchievementVoLists.Where(a => progress.IsAchievement(a.ID)).Select(a => a.ID).ToArray(),
+        };
     }
 
     private static (int Width, int Height) FrameSizeOf(string content)

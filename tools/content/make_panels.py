@@ -96,8 +96,8 @@ def game_ui():
         button("PreStageBtn", "arrow_left", (62, 40), (100, 140), (0, 0.5)),
         button("NextStageBtn", "arrow_right", (-62, 40), (100, 140), (1, 0.5)),
     ])
-    # The bag's view is authored here: the bag adds its view component and an HVUILink (id 2).
-    bag = obj("BagPanel", [rect((0, 170), (0, 95), (0, 0), (1, 0))])
+    # The bag's view: the bag strip's own template (content/BagPanel.prefab.json), linked to its panel (id 2).
+    bag = {"prefab": "BagPanel"}
     root = obj("GameUI", [stretch(), {
         "type": "GameUI",
         "TipBtn": "GameUI/Top/TipBtn:HVButtonScale",

@@ -53,7 +53,7 @@ public sealed class PanelWorld : IDisposable
             .Write("Scenes/StageScene.scene.json", LevelWorld.Scene())
             .Write("Scenes/Welcome.scene.json", LevelWorld.Scene())
             .Write("Configs/UIText.json", File.ReadAllText(Path.Combine(repo, "Configs", "UIText.json")));
-        foreach (var panel in new[] { "GameUI", "SetUpPanel", "GameWinPanel", "GameLosePanel", "GuidePanel", "AchievePopupView" })
+        foreach (var panel in new[] { "GameUI", "BagPanel", "BagItem", "SetUpPanel", "GameWinPanel", "GameLosePanel", "GuidePanel", "AchievePopupView" })
             Content.Write(panel + ".prefab.json", File.ReadAllText(Path.Combine(repo, panel + ".prefab.json")));
         foreach (var folder in new[] { "Sprites", "SpriteAtlas", "Audio", "Fonts" })
             Directory.CreateSymbolicLink(Path.Combine(Content.Root, folder), Path.Combine(repo, folder));
@@ -79,6 +79,7 @@ public sealed class PanelWorld : IDisposable
         QBUserDataManager.SP.IsFrist = false;
         QBUIConfig.Init();
         Register(QBUIConfig.GameUI, vo => new GameUICtrl(vo));
+        Register(QBUIConfig.BagPanel, vo => new BagPanelCtrl(vo));
         Register(QBUIConfig.GameWinPanel, vo => new GameWinPanelCtrl(vo));
         Register(QBUIConfig.GameLosePanel, vo => new GameLosePanelCtrl(vo));
         Register(QBUIConfig.SetUpPanel, vo => new SetUpPanelCtrl(vo));

@@ -1,0 +1,48 @@
+using System.Text.Json;
+using Engine.Runtime;
+
+namespace Quibra.Desktop.Tests;
+
+/// <summary>The executable from a fresh data folder: the opening, Play, the guide, then level 1 won by its solution.</summary>
+public sealed class FirstRunTests : IDisposable
+{
+    private readonly string m_Dir = Path.Combine(Path.GetTempPath(), "quibra-first-" + Guid.NewGuid().ToString("N"));
+
+    public FirstRunTests() => Directory.CreateDirectory(m_Dir);
+
+    public void Dispose()
+    {
+        Log.Reset();
+        Directory.Delete(m_Dir, recursive: true);
+    }
+
+    [Fact]
+    public void TheOpeningLeadsToLevelOneWhoseSolutionWinsIt()
+    {
+        var solution = File.ReadAllLines(Path.Combine(ContentLocator.Find()!, "Solutions", "Level1.txt"));
+        var script = Path.Combine(m_Dir, "first-run.txt");
+        File.WriteAllLines(script, new[]
+        {
+            "# three taps skip the opening's pictures; Play; the first level's guide",
+            "wait 0.5", "tap 320,400", "wait 0.3", "tap 320,400", "wait 0.3", "tap 320,400", "wait 1.2",
+            "tap PlayButton", "wait 1.5", "tap GotIt", "wait 0.5",
+        }.Concat(solution).Append("wait 3"));
+        var report = Path.Combine(m_Dir, "report.json");
+
+        var code = GameHost.Run(CommandLine.Parse(new[]
+        {
+            "--headless", "--frames", "1200", "--input", script, "--data-dir", Path.Combine(m_Dir, "data"), "--report", report,
+        }), new StringWriter());
+
+        Assert.Equal(0, code);
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var root = doc.RootElement;
+        Assert.Equal(0, root.GetProperty("errors").GetArrayLength());
+        Assert.Equal("Level1", root.GetProperty("scene").GetString());
+        var progress = root.GetProperty("progress");
+        Assert.False(progress.GetProperty("isFirst").GetBoolean());
+        var levels = progress.GetProperty("levels").EnumerateArray().ToDictionary(l => l.GetProperty("id").GetString()!, l => l.GetProperty("type").GetInt32());
+        Assert.Equal(3, levels["1"]);
+        Assert.Equal(1, levels["2"]);
+    }
+}

@@ -1,0 +1,213 @@
+using System.Numerics;
+using Engine.Runtime;
+using Engine.Scenes;
+using Engine.StateMachines;
+using Engine.Tests.Support;
+using Halvo.Core;
+using Halvo.UI;
+using Quibra.Game.Data;
+using Quibra.Game.Level;
+using Quibra.Game.UI;
+using Quibra.Plugin;
+
+namespace Quibra.Tests.Launch;
+
+/// <summary>
+/// The game started as the executable starts it: the repository's content (its engine configuration
+/// names the game's start-up class), on the Headless backend, with a data folder that outlives a run.
+/// </summary>
+public sealed class LaunchTests : IDisposable
+{
+    private readonly string m_DataDir = Path.Combine(Path.GetTempPath(), "quibra-launch-" + Guid.NewGuid().ToString("N"));
+    private TestRuntime? m_Rt;
+
+    public LaunchTests() => Directory.CreateDirectory(m_DataDir);
+
+    /// <summary>Starts a run; the repository's content is linked entry by entry into the run's content folder.</summary>
+    private TestRuntime Run()
+    {
+        Stop();
+        var content = new TestContent();
+        foreach (var entry in Directory.EnumerateFileSystemEntries(Halvo.Tests.Support.RepoContent.Root))
+        {
+            var target = Path.Combine(content.Root, Path.GetFileName(entry));
+            if (Directory.Exists(entry)) Directory.CreateSymbolicLink(target, entry);
+            else File.Copy(entry, target);
+        }
+        HVLaunchRegistry.Clear();
+        HVLaunchRegistry.Register(typeof(Game.Data.Launch).Assembly.GetName().Name!, nameof(Game.Data.Launch), static () => new Game.Data.Launch());
+        Application.SetPersistentDataPath(m_DataDir);
+        QBUIText.Reset();
+        m_Rt = new TestRuntime(content);
+        m_Rt.Runtime.Start(HVDirector.Initialize, null);
+        return m_Rt;
+    }
+
+    private void Stop()
+    {
+        if (m_Rt == null) return;
+        HVDirector.Shutdown();
+        QBConfig.SP = null;
+        QBHelpUtils.ItemDragLayer = null;
+        m_Rt.Dispose();
+        m_Rt = null;
+    }
+
+    public void Dispose()
+    {
+        Stop();
+        try { Directory.Delete(m_DataDir, recursive: true); } catch (IOException) { }
+    }
+
+    private static string Active => SceneManager.GetActiveScene().name;
+
+    private static IEnumerable<string> StartUpSteps(IEnumerable<LogEntry> entries) =>
+        entries.Where(e => e.Message.StartsWith("Start-up: ", StringComparison.Ordinal)).Select(e => e.Message["Start-up: ".Length..]);
+
+    [Fact]
+    public void StartUpRegistersThePanelsThenStartsManagersLoadsDataAndProgressAndPlaysTheMusic()
+    {
+        var lines = new List<LogEntry>();
+        Log.AddSink(lines.Add);
+        try
+        {
+            Run();
+        }
+        finally
+        {
+            Log.RemoveSink(lines.Add);
+        }
+
+        Assert.Equal(new[]
+        {
+            "panels registered", "plugin key read", "level manager", "drag manager", "achievement manager",
+            "execution manager", "settings and atlases", "tables", "player progress", "music",
+        }, StartUpSteps(lines));
+        var ui = HVUIMananger.SP;
+        Assert.IsType<GameUICtrl>(ui.GetUICtrl(QBUIConfig.GameUI));
+        Assert.IsType<BagPanelCtrl>(ui.GetUICtrl(QBUIConfig.BagPanel));
+        Assert.IsType<BagItemPanelCtrl>(ui.GetUICtrl(QBUIConfig.BagItemPanel));
+        Assert.IsType<GuidePanelCtrl>(ui.GetUICtrl(QBUIConfig.GuidePanel));
+        Assert.Equal("mirbenqasto", Game.Data.Launch.Key);
+        Assert.NotNull(QBConfig.SP);
+        Assert.NotNull(QBAtlasManager.SP.GetSprite("item_milk"));
+        Assert.NotNull(QBAtlasManager.SP.GetSprite("ach_locked"));
+        Assert.Equal(3, LevelVoCfgMgr.SP.LevelVoLists.Count);
+        Assert.True(BagItemVoCfgMgr.SP.Has(11));
+        Assert.True(TipVoCfgMgr.SP.Has(1));
+        Assert.NotNull(AnswerVoCfgMgr.SP.GetGroup(1));
+        Assert.NotNull(AchievementVoCfgMgr.SP.GetGroup("1"));
+        Assert.NotNull(QBUserDataManager.SP.GetLevelData("1"));
+        Assert.Equal("Audio/bg", HVAudioManager.SP.Music?.File);
+        Assert.True(HVAudioManager.SP.Music!.AudioSource!.isPlaying);
+        // The bag listens from the start: a hand-out waits for its confirmation.
+        HVEventManager.SP.ExecuteEvent(QBEvent.PickUpItem, new object[] { 11 });
+        Assert.Equal(11, ((BagPanelCtrl)ui.GetUICtrl(QBUIConfig.BagPanel)!).PickVo?.ID);
+    }
+
+    private bool SavedIsFirst() =>
+        HVEncrypt.DecryptToString(File.ReadAllBytes(Path.Combine(m_DataDir, "UserData.halvo")), Application.identifier).Contains("\"IsFirst\":true");
+
+    /// <summary>Skips the opening with taps and presses Play.</summary>
+    private static void PlayFromTheOpening(TestRuntime rt)
+    {
+        rt.Frames(3);
+        for (var i = 0; i < 3; i++) Tap(rt, new Vector2(200, 300));
+        rt.Frames(60);
+        Tap(rt, new Vector2(320, 568 + 40));
+        rt.Frames(2);
+    }
+
+    [Fact]
+    public void TheFirstRunPlaysTheOpeningThenTheFirstLevelShowsTheGuideAndLaterRunsAskForTheStartScreen()
+    {
+        var rt = Run();
+        Assert.Equal("Launch", Active);
+        rt.Frames(1);
+        Assert.Equal(LaunchScene.OpeningScene, Active);
+        // The first run is not over yet: the first level still has the guide to show.
+        Assert.True(QBUserDataManager.SP.IsFrist);
+
+        PlayFromTheOpening(rt);
+        Assert.Equal("Level1", Active);
+        Assert.True(HVUIMananger.SP.GetUICtrl(QBUIConfig.GuidePanel)!.IsShow);
+        Assert.False(QBUserDataManager.SP.IsFrist);
+        rt.Frames(1);
+        Assert.False(SavedIsFirst());
+
+        rt = Run();
+        rt.Frames(3);
+        // There is no start screen yet: the engine says so and stays where it is.
+        Assert.Equal("Launch", Active);
+        Assert.Contains(Log.Problems, p => p.Level == LogLevel.Error && p.Message.Contains("Scene 'Welcome' was not loaded"));
+    }
+
+    [Fact]
+    public void APlayerWhoLeavesDuringTheOpeningSeesItAgain()
+    {
+        var rt = Run();
+        rt.Frames(30);
+        Assert.Equal(LaunchScene.OpeningScene, Active);
+        Assert.True(SavedIsFirst());
+
+        rt = Run();
+        rt.Frames(1);
+        Assert.Equal(LaunchScene.OpeningScene, Active);
+    }
+
+    [Fact]
+    public void TheOpeningTellsItsStoryByItselfOrByTapsAndItsPlayButtonStartsTheFirstLevel()
+    {
+        var rt = Run();
+        rt.Frames(2);
+        Assert.Equal("Level0", Active);
+        var story = StateMachine.GetMachine(SceneObject.Find("Level")!, "Story")!;
+        Assert.Equal("Night", story.activeStateName);
+
+        // Left alone, each picture lasts 2.5 s: morning (with the parcel's landing), inside, then the title.
+        rt.Frames(160);
+        Assert.Equal("Morning", story.activeStateName);
+        rt.Frames(130);
+        Assert.Equal("Landed", story.activeStateName);
+        Assert.True(Vector3.Distance(new Vector3(1.9f, -1.35f, 0f), SceneObject.Find("Parcel")!.transform.position) < 1e-4f);
+        rt.Frames(40);
+        Assert.Equal("Inside", story.activeStateName);
+        Assert.Null(SceneObject.Find("Parcel"));
+        Assert.NotNull(SceneObject.Find("Qui"));
+        rt.Frames(160);
+        Assert.Equal("Ready", story.activeStateName);
+        Assert.Null(SceneObject.Find("SkipArea"));
+
+        Tap(rt, new Vector2(320, 568 + 40));
+        rt.Frames(2);
+        Assert.Equal("1", LevelManager.SP.CurLevelVo?.ID);
+        Assert.Equal("Level1", Active);
+    }
+
+    [Fact]
+    public void ATapGoesOnToTheNextPictureAtOnce()
+    {
+        var rt = Run();
+        rt.Frames(5);
+        var story = StateMachine.GetMachine(SceneObject.Find("Level")!, "Story")!;
+        foreach (var next in new[] { "Morning", "Inside", "Title" })
+        {
+            Tap(rt, new Vector2(200, 300));
+            Assert.Equal(next, story.activeStateName);
+        }
+        rt.Frames(60);
+        Assert.Equal("Ready", story.activeStateName);
+        // The newest picture covers the others fully, however fast the taps came.
+        Assert.Equal(1f, SceneObject.Find("Beat3")!.GetComponent<Engine.Rendering.SpriteRenderer>()!.color.a);
+        Assert.True(Vector3.Distance(Vector3.One, SceneObject.Find("PlayButton")!.transform.localScale) < 1e-4f);
+    }
+
+    private static void Tap(TestRuntime rt, Vector2 at)
+    {
+        rt.Input.Pointer = at;
+        rt.Input.Down = true;
+        rt.Frames(1);
+        rt.Input.Down = false;
+        rt.Frames(1);
+    }
+}
