@@ -49,9 +49,7 @@ public sealed class RaylibBackend : IBackend
         if (s_WindowOpen) throw new InvalidOperationException("a Raylib window is already open in this process");
         DisplayCheck.Require();
 
-        // Raylib prints its own warnings and errors. Routing them through a managed log callback
-        // crashed the process now and then (a va_list handed into managed code), so it prints them itself.
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Route();
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         RL.InitWindow(windowWidth, windowHeight, title);
         if (!RL.IsWindowReady())

@@ -33,4 +33,18 @@ public sealed class WindowOpeningTests
         var e = Assert.Throws<ArgumentException>(() => new RaylibBackend(fw, fh, ww, wh, "Bad size"));
         Assert.Contains(message, e.Message);
     }
+
+    [SkippableFact]
+    public void Raylib_warnings_reach_the_engine_log()
+    {
+        RequireDisplay();
+        var missing = Path.Combine(Path.GetTempPath(), "quibra-missing-" + Guid.NewGuid().ToString("N") + ".png");
+        using (new RaylibBackend(64, 64, 64, 64, "Log test"))
+        {
+            var texture = Raylib_cs.Raylib.LoadTexture(missing);
+            Assert.Equal(0u, texture.Id);
+        }
+        Assert.Contains(Log.Problems, p => p.Level == LogLevel.Warning && p.Message.StartsWith("Raylib: ") && p.Message.Contains(missing));
+        Log.Reset();
+    }
 }
