@@ -17,7 +17,7 @@ public sealed class EngineSettings : SettingsAsset
     /// <summary>The frame step of Headless runs and scripted runs, in seconds.</summary>
     public float fixedStep = 1f / 60f;
     /// <summary>The version shown to the player, such as on the start screen.</summary>
-    public string applicationVersion = "1.0.0";
-    /// <summary>The application's identifier (its package name on a phone).</summary>
-    public string applicationIdentifier = "com.quibra.game";
+    public string applicationVersion = "";
+    /// <summary>The application's identifier (its package name on a phone); the save file is enciphered with it.</summary>
+    public string applicationIdentifier = "";
 }
