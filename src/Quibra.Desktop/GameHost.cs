@@ -30,8 +30,24 @@ public static class GameHost
         Locale.SetOverride(options.Lang);
         Engine.Assets.ImageConversion.Encoder = new SkiaImageEncoder();
         using var logFile = new StreamWriter(Path.Combine(Application.persistentDataPath, LogFileName), append: false) { AutoFlush = true };
-        Log.AddSink(e => logFile.WriteLine($"[{e.Frame,6}] {e.Level,-7} {e.Message}"));
-        Log.AddSink(e => { if (e.Level != LogLevel.Info) console.WriteLine($"{e.Level.ToString().ToLowerInvariant()}: {e.Message}"); });
+        Action<LogEntry> toFile = e => logFile.WriteLine($"[{e.Frame,6}] {e.Level,-7} {e.Message}");
+        Action<LogEntry> toConsole = e => { if (e.Level != LogLevel.Info) console.WriteLine($"{e.Level.ToString().ToLowerInvariant()}: {e.Message}"); };
+        Log.AddSink(toFile);
+        Log.AddSink(toConsole);
+        try
+        {
+            return Run(options, console, content, logFile);
+        }
+        finally
+        {
+            // The log outlives this run (tests run the game more than once): its sinks end with the run.
+            Log.RemoveSink(toFile);
+            Log.RemoveSink(toConsole);
+        }
+    }
+
+    private static int Run(CommandLine options, TextWriter console, string content, StreamWriter logFile)
+    {
 
         InputScript? script = null;
         IBackend backend;

@@ -1,0 +1,96 @@
+using System.Text.Json;
+using Engine.Runtime;
+using Halvo.Core;
+
+namespace Quibra.Desktop.Tests;
+
+/// <summary>
+/// The game played through the executable from a fresh data folder, as a player would: every level won
+/// from its solution script in play order, a wrong move that loses, and the enciphered save read back.
+/// </summary>
+public sealed class PlaythroughTests : IDisposable
+{
+    private const string Identifier = "com.quibra.game";
+    private readonly string m_Dir = Path.Combine(Path.GetTempPath(), "quibra-play-" + Guid.NewGuid().ToString("N"));
+
+    public PlaythroughTests() => Directory.CreateDirectory(m_Dir);
+
+    public void Dispose()
+    {
+        Log.Reset();
+        Directory.Delete(m_Dir, recursive: true);
+    }
+
+    private static readonly string[] Opening =
+    {
+        "# skip the opening's pictures, Play, the first level's guide",
+        "wait 0.5", "tap 320,400", "wait 0.3", "tap 320,400", "wait 0.3", "tap 320,400", "wait 1.2",
+        "tap PlayButton", "wait 1.5", "tap GotIt", "wait 0.5",
+    };
+
+    private static IEnumerable<string> Solution(int level) =>
+        File.ReadAllLines(Path.Combine(ContentLocator.Find()!, "Solutions", $"Level{level}.txt"));
+
+    private static IEnumerable<string> Then(string button) => new[] { "wait 1", $"tap {button}", "wait 1.5" };
+
+    /// <summary>Plays the script to its end and returns the deciphered save and the errors of the run.</summary>
+    private (JsonDocument Save, int Errors) Play(string name, IEnumerable<string> script)
+    {
+        var file = Path.Combine(m_Dir, name + ".txt");
+        File.WriteAllLines(file, script.Append("wait 2"));
+        var data = Path.Combine(m_Dir, name);
+        var report = Path.Combine(m_Dir, name + ".json");
+        var code = GameHost.Run(CommandLine.Parse(new[]
+        {
+            "--headless", "--frames", "6000", "--input", file, "--data-dir", data, "--report", report,
+        }), new StringWriter());
+        Assert.Equal(0, code);
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var errors = doc.RootElement.GetProperty("errors");
+        Assert.True(errors.GetArrayLength() == 0, errors.ToString());
+        var bytes = HVEncrypt.Decrypt(File.ReadAllBytes(Path.Combine(data, "UserData.halvo")), Identifier);
+        Assert.NotNull(bytes);
+        return (JsonDocument.Parse(bytes), errors.GetArrayLength());
+    }
+
+    private static Dictionary<string, JsonElement> Levels(JsonDocument save) =>
+        Property(save.RootElement, "Levels").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.Clone());
+
+    private static JsonElement Property(JsonElement e, string name) =>
+        e.EnumerateObject().First(p => string.Equals(p.Name, name, StringComparison.OrdinalIgnoreCase)).Value;
+
+    private static int TypeOf(JsonElement level) => Property(level, "Type").GetInt32();
+
+    [Fact]
+    public void EveryLevelIsWonFromItsSolutionInPlayOrder()
+    {
+        var (save, _) = Play("all", Opening.Concat(Solution(1)).Concat(Then("NextBtn"))
+            .Concat(Solution(2)).Concat(Then("NextBtn")).Concat(Solution(3)));
+        var levels = Levels(save);
+        Assert.Equal(new[] { 3, 3, 3 }, new[] { "1", "2", "3" }.Select(id => TypeOf(levels[id])));
+        Assert.False(Property(save.RootElement, "IsFirst").GetBoolean());
+    }
+
+    [Fact]
+    public void WinningALevelAgainChangesNothing()
+    {
+        var (once, _) = Play("once", Opening.Concat(Solution(1)));
+        var (twice, _) = Play("twice", Opening.Concat(Solution(1)).Concat(Then("ResetBtn")).Concat(Solution(1)));
+        Assert.Equal(Property(once.RootElement, "Levels").ToString(), Property(twice.RootElement, "Levels").ToString());
+        Assert.Equal(Property(once.RootElement, "Achievements").ToString(), Property(twice.RootElement, "Achievements").ToString());
+    }
+
+    [Fact]
+    public void TheTemptingDartLosesAndReplayThenWins()
+    {
+        var toLevel3 = Opening.Concat(Solution(1)).Concat(Then("NextBtn")).Concat(Solution(2)).Concat(Then("NextBtn")).ToArray();
+        var wrong = new[] { "wait 1", "tap Dart", "wait 0.6", "tap okBtn", "wait 0.4", "drag BagItem_31 Balloon 0.5", "wait 3" };
+        var (lost, _) = Play("lost", toLevel3.Concat(wrong));
+        Assert.Equal(UserLevelDataTypeOpen, TypeOf(Levels(lost)["3"]));
+
+        var (replayed, _) = Play("replayed", toLevel3.Concat(wrong).Concat(Then("ResetBtn")).Concat(Solution(3)));
+        Assert.Equal(3, TypeOf(Levels(replayed)["3"]));
+    }
+
+    private const int UserLevelDataTypeOpen = 1;
+}
