@@ -5,7 +5,7 @@ using Engine.Rendering;
 namespace Engine.UI;
 
 /// <summary>Clips the graphics below it to its rectangle and keeps the pointer from hitting them outside it.</summary>
-public sealed class RectMask2D : Component, IClipper, ICanvasRaycastFilter
+public class RectMask2D : Component, IClipper, ICanvasRaycastFilter
 {
     public RectTransform rectTransform => (RectTransform)transform;
     RectTransform IClipper.clipRect => rectTransform;
