@@ -16,6 +16,15 @@ public sealed class RaylibBackend : IBackend
     private const int TargetFps = 60;
 
     private static bool s_WindowOpen;
+    private static bool s_InUse;
+    private static string? s_Display;
+
+    /// <summary>
+    /// Keeps the one window open when a backend is disposed, for the next backend of the process to take
+    /// over. For processes that run many backends one after another (the window tests): GLFW and Mesa,
+    /// opening and closing window after window, now and then crash the process; the game opens one.
+    /// </summary>
+    public static bool KeepWindowBetweenBackends { get; set; }
 
     private readonly RaylibGraphics m_Graphics;
     private readonly RaylibInput m_Input;
@@ -46,15 +55,31 @@ public sealed class RaylibBackend : IBackend
     {
         if (frameWidth <= 0 || frameHeight <= 0) throw new ArgumentException($"frame size {frameWidth}x{frameHeight} is empty");
         if (windowWidth <= 0 || windowHeight <= 0) throw new ArgumentException($"window size {windowWidth}x{windowHeight} is empty");
-        if (s_WindowOpen) throw new InvalidOperationException("a Raylib window is already open in this process");
-        DisplayCheck.Require();
-
-        RaylibLog.Route();
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        RL.InitWindow(windowWidth, windowHeight, title);
-        if (!RL.IsWindowReady())
-            throw new InvalidOperationException("could not open a window: no display, or no OpenGL 3.3 driver (see the log above)");
-        s_WindowOpen = true;
+        if (s_InUse) throw new InvalidOperationException("a Raylib window is already open in this process");
+        // A kept window that was asked to close can't be told otherwise, and one on another display is
+        // no use: open a new one.
+        if (s_WindowOpen && (RL.WindowShouldClose() || s_Display != Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            RL.CloseWindow();
+            s_WindowOpen = false;
+        }
+        if (s_WindowOpen)
+        {
+            RL.SetWindowSize(windowWidth, windowHeight);
+            RL.SetWindowTitle(title);
+        }
+        else
+        {
+            DisplayCheck.Require();
+            RaylibLog.Route();
+            RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            RL.InitWindow(windowWidth, windowHeight, title);
+            if (!RL.IsWindowReady())
+                throw new InvalidOperationException("could not open a window: no display, or no OpenGL 3.3 driver (see the log above)");
+            s_WindowOpen = true;
+            s_Display = Environment.GetEnvironmentVariable("DISPLAY");
+        }
+        s_InUse = true;
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(TargetFps);
         try
@@ -134,6 +159,8 @@ public sealed class RaylibBackend : IBackend
 
     private static void CloseWindow()
     {
+        s_InUse = false;
+        if (KeepWindowBetweenBackends && !RL.WindowShouldClose()) return;
         RL.CloseWindow();
         s_WindowOpen = false;
     }

@@ -24,10 +24,42 @@ public sealed class RaylibAudioDevice : IAudioDevice
     /// <summary>Opens the machine's audio device; without one, logs a warning and returns the silent device.</summary>
     public static IAudioDevice Create()
     {
+        if (HasNoSoundHardware())
+        {
+            Log.Warning("No audio device could be opened (the machine has no sound card): sound is off for this run");
+            return SilentAudioDevice.Instance;
+        }
+        PinSoundLibraries();
         RL.InitAudioDevice();
         if (RL.IsAudioDeviceReady()) return new RaylibAudioDevice();
         Log.Warning("No audio device could be opened: sound is off for this run");
         return SilentAudioDevice.Instance;
+    }
+
+    /// <summary>
+    /// On Linux without a sound card (and no sound server named by PULSE_SERVER), trying is of no use and
+    /// loads and unloads the sound libraries for nothing.
+    /// </summary>
+    private static bool HasNoSoundHardware()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("PULSE_SERVER") != null) return false;
+        try
+        {
+            return !File.Exists("/proc/asound/cards") || File.ReadAllText("/proc/asound/cards").Contains("no soundcards");
+        }
+        catch (IOException) { return false; }
+    }
+
+    /// <summary>
+    /// The audio backend opens the system's sound libraries and closes them again when no device answers,
+    /// but the thread that tried keeps their thread-local destructors, and ends in unloaded code later. Our
+    /// own reference, never released, keeps them loaded.
+    /// </summary>
+    private static void PinSoundLibraries()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        foreach (var library in new[] { "libasound.so.2", "libpulse.so.0", "libpulse-simple.so.0", "libjack.so.0" })
+            System.Runtime.InteropServices.NativeLibrary.TryLoad(library, out _);
     }
 
     public IAudioVoice CreateVoice(AudioClip clip)
