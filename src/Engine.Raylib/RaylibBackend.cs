@@ -57,8 +57,10 @@ public sealed class RaylibBackend : IBackend
         if (windowWidth <= 0 || windowHeight <= 0) throw new ArgumentException($"window size {windowWidth}x{windowHeight} is empty");
         if (s_InUse) throw new InvalidOperationException("a Raylib window is already open in this process");
         // A kept window that was asked to close can't be told otherwise, and one on another display is
-        // no use: open a new one.
-        if (s_WindowOpen && (RL.WindowShouldClose() || s_Display != Environment.GetEnvironmentVariable("DISPLAY")))
+        // no use: open a new one. A display that can't be used is refused before the kept window goes.
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (s_WindowOpen && s_Display != display) DisplayCheck.Require();
+        if (s_WindowOpen && (RL.WindowShouldClose() || s_Display != display))
         {
             RL.CloseWindow();
             s_WindowOpen = false;
@@ -77,7 +79,7 @@ public sealed class RaylibBackend : IBackend
             if (!RL.IsWindowReady())
                 throw new InvalidOperationException("could not open a window: no display, or no OpenGL 3.3 driver (see the log above)");
             s_WindowOpen = true;
-            s_Display = Environment.GetEnvironmentVariable("DISPLAY");
+            s_Display = display;
         }
         s_InUse = true;
         RL.SetExitKey(KeyboardKey.Null);
