@@ -1,8 +1,9 @@
+using Engine.Assets;
 using Engine.Audio;
-using Engine.Raylib.Audio;
+using Engine.Codecs;
+using Engine.Codecs.Fonts;
 using Engine.Input;
 using Engine.Platform;
-using Engine.Raylib;
 using Engine.Rendering;
 using Engine.Runtime;
 using Halvo.Core;
@@ -10,7 +11,10 @@ using Quibra.Game.Data;
 
 namespace Quibra.Desktop;
 
-/// <summary>The composition root: picks the backend, starts the engine and the framework, runs, reports.</summary>
+/// <summary>
+/// The composition root: picks the backend, starts the engine and the framework, runs, reports. A Headless
+/// run never loads the window backend: only <see cref="WindowLauncher"/> names its types.
+/// </summary>
 public static class GameHost
 {
     public const string LogFileName = "quibra.log";
@@ -28,7 +32,7 @@ public static class GameHost
 
         Application.SetPersistentDataPath(options.DataDir ?? DefaultDataDir());
         Locale.SetOverride(options.Lang);
-        Engine.Assets.ImageConversion.Encoder = new SkiaImageEncoder();
+        ImageConversion.Encoder = new SkiaImageEncoder();
         using var logFile = new StreamWriter(Path.Combine(Application.persistentDataPath, LogFileName), append: false) { AutoFlush = true };
         Action<LogEntry> toFile = e => logFile.WriteLine($"[{e.Frame,6}] {e.Level,-7} {e.Message}");
         Action<LogEntry> toConsole = e => { if (e.Level != LogLevel.Info) console.WriteLine($"{e.Level.ToString().ToLowerInvariant()}: {e.Message}"); };
@@ -58,10 +62,10 @@ public static class GameHost
             var frame = options.Frame ?? FrameSizeOf(content);
             backend = options.Headless
                 ? new HeadlessBackend(frame.Width, frame.Height, new SkiaImageDecoder(), script)
-                : CreateWindow(frame, options.Window ?? DefaultWindow(frame), script);
+                : WindowLauncher.Open(frame, options.Window ?? DefaultWindow(frame), script);
             runtime = new EngineRuntime(backend, content, fixedStep: options.Headless || script != null);
             // Labels measure and draw with the same glyphs in the window and in Headless runs.
-            Engine.UI.Font.rasterizer = new Engine.Raylib.Fonts.RaylibFontRasterizer();
+            Engine.UI.Font.rasterizer = new SkiaFontRasterizer();
         }
         catch (ContentException e)
         {
@@ -111,6 +115,8 @@ public static class GameHost
     private static void RegisterLaunchClasses()
     {
         HVLaunchRegistry.Register(typeof(Launch).Assembly.GetName().Name!, nameof(Launch), static () => new Launch());
+        // The showcase scene's components live in their own assembly: load it so the scene's types resolve.
+        _ = typeof(Quibra.Showcase.ShowcaseItem).Assembly;
         RunReport.Progress = ReportProgress;
     }
 
@@ -132,8 +138,8 @@ public static class GameHost
 
     private static (int Width, int Height) FrameSizeOf(string content)
     {
-        Engine.Assets.Resources.Root = content;
-        var settings = Engine.Assets.Resources.Load<EngineSettings>(EngineSettings.ResourcePath) ?? new EngineSettings();
+        Resources.Root = content;
+        var settings = Resources.Load<EngineSettings>(EngineSettings.ResourcePath) ?? new EngineSettings();
         return ((int)settings.frameSize.X, (int)settings.frameSize.Y);
     }
 
@@ -142,15 +148,6 @@ public static class GameHost
     {
         const int height = 800;
         return ((int)MathF.Round(frame.Width * (float)height / frame.Height), height);
-    }
-
-    private static IBackend CreateWindow((int Width, int Height) frame, (int Width, int Height) window, InputScript? script)
-    {
-        var backend = new RaylibBackend(frame.Width, frame.Height, window.Width, window.Height, "Quibra");
-        if (script != null) backend.OverrideInput(script);
-        // Sound plays where the machine has a device; without one the silent device keeps the timing.
-        AudioSystem.Device = RaylibAudioDevice.Create();
-        return backend;
     }
 
     private static string DefaultDataDir() =>

@@ -1,6 +1,6 @@
+using Engine.Assets;
 using Engine.Runtime;
 using Quibra.ContentCheck;
-using Quibra.Desktop;
 
 namespace Quibra.ContentCheck.Tests;
 

@@ -3,10 +3,10 @@ using Engine.Input;
 using Engine.Raylib;
 using Engine.Runtime;
 using Engine.Tests.Support;
-using static Engine.Tests.Window.WindowTestSupport;
+using static Engine.Raylib.Tests.Window.WindowTestSupport;
 using EngineInput = Engine.Input.Input;
 
-namespace Engine.Tests.Window;
+namespace Engine.Raylib.Tests.Window;
 
 /// <summary>
 /// Real X events into the window (through XTest): the pointer maps through the letterbox of a 320 × 568

@@ -2,9 +2,10 @@ using Engine.Audio;
 using Engine.Raylib.Audio;
 using Engine.Runtime;
 using Engine.Scenes;
+using Engine.Tests.Audio;
 using Engine.Tests.Support;
 
-namespace Engine.Tests.Audio;
+namespace Engine.Raylib.Tests.Audio;
 
 public sealed class RaylibAudioDeviceTests : IDisposable
 {

@@ -1,9 +1,9 @@
 using Engine.Raylib;
 using Engine.Runtime;
 using Engine.Tests.Support;
-using static Engine.Tests.Window.WindowTestSupport;
+using static Engine.Raylib.Tests.Window.WindowTestSupport;
 
-namespace Engine.Tests.Window;
+namespace Engine.Raylib.Tests.Window;
 
 /// <summary>
 /// A real window: a 320 × 568 frame letterboxed into 800 × 450 (scale 450/568, so the frame is 254 pixels
