@@ -25,6 +25,15 @@ public class ContentCheckTests : IDisposable
     }
 
     [Fact]
+    public void TheCheckLoadsNoWindowBackend()
+    {
+        ContentChecker.Run(Shipped);
+        var window = AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetName().Name)
+            .Where(n => n is "Engine.Raylib" or "Raylib-cs");
+        Assert.Empty(window);
+    }
+
+    [Fact]
     public void FaultsAreReportedWithTheirFiles()
     {
         foreach (var file in Directory.EnumerateFiles(Shipped, "*", SearchOption.AllDirectories))

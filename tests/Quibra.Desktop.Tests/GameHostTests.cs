@@ -54,6 +54,18 @@ public class GameHostTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Launch")]
+    [InlineData("UIShowcase")]
+    public void AHeadlessRunLoadsNoWindowBackend(string scene)
+    {
+        var (code, console) = Run("--headless", "--frames", "60", "--scene", scene);
+        Assert.True(code == 0, console);
+        var window = AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetName().Name)
+            .Where(n => n is "Engine.Raylib" or "Raylib-cs");
+        Assert.Empty(window);
+    }
+
+    [Theory]
     [InlineData("missing-scene", "content/Scenes/Nope.scene.json: there is no scene named 'Nope'")]
     [InlineData("malformed-scene", "content/Scenes/Nope.scene.json: malformed JSON at line 1")]
     [InlineData("missing-config", "content/HVEngineConfig.asset.json: Resources文件夹下没有引擎配置文件!")]

@@ -36,6 +36,7 @@ public class FontFileTests
         ["garbled sfnt version"] = f => { f[0] = 0x13; return f; },
         ["a collection"] = f => { Encoding.ASCII.GetBytes("ttcf").CopyTo(f, 0); return f; },
         ["no tables"] = f => { f[4] = f[5] = 0; return f; },
+        // The directory then runs on into the first table, whose bytes make no sense as records.
         ["table count too large"] = f => { f[4] = f[5] = 0xFF; return f; },
         ["table length past the end"] = f => { SetLength(f, "glyf", 0xFFFFFFF0); return f; },
         ["table offset past the end"] = f => { SetOffset(f, "cmap", (uint)f.Length); return f; },
@@ -57,7 +58,7 @@ public class FontFileTests
         { "garbled sfnt version", "unknown sfnt version 0x13010000" },
         { "a collection", "font collections (.ttc) are not supported" },
         { "no tables", "the table directory is empty" },
-        { "table count too large", "runs past the end of the file" },
+        { "table count too large", "lies outside the file" },
         { "table length past the end", "table 'glyf'" },
         { "table offset past the end", "table 'cmap'" },
         { "table offset inside the directory", "table 'hhea' (36 bytes at 0) lies outside" },
