@@ -26,28 +26,10 @@ public static class GameHost
             return 2;
         }
 
-        Application.SetPersistentDataPath(options.DataDir ?? DefaultDataDir());
-        Locale.SetOverride(options.Lang);
+        var dataDir = Path.GetFullPath(options.DataDir ?? DefaultDataDir());
+        Directory.CreateDirectory(dataDir);
         Engine.Assets.ImageConversion.Encoder = new SkiaImageEncoder();
-        using var logFile = new StreamWriter(Path.Combine(Application.persistentDataPath, LogFileName), append: false) { AutoFlush = true };
-        Action<LogEntry> toFile = e => logFile.WriteLine($"[{e.Frame,6}] {e.Level,-7} {e.Message}");
-        Action<LogEntry> toConsole = e => { if (e.Level != LogLevel.Info) console.WriteLine($"{e.Level.ToString().ToLowerInvariant()}: {e.Message}"); };
-        Log.AddSink(toFile);
-        Log.AddSink(toConsole);
-        try
-        {
-            return Run(options, console, content, logFile);
-        }
-        finally
-        {
-            // The log outlives this run (tests run the game more than once): its sinks end with the run.
-            Log.RemoveSink(toFile);
-            Log.RemoveSink(toConsole);
-        }
-    }
-
-    private static int Run(CommandLine options, TextWriter console, string content, StreamWriter logFile)
-    {
+        using var logFile = new StreamWriter(Path.Combine(dataDir, LogFileName), append: false) { AutoFlush = true };
 
         InputScript? script = null;
         IBackend backend;
@@ -76,6 +58,11 @@ public static class GameHost
 
         using (runtime)
         {
+            Application.SetPersistentDataPath(dataDir);
+            Locale.SetOverride(options.Lang);
+            if (!options.Headless) AudioSystem.Device = RaylibAudioDevice.Create();
+            Log.AddSink(e => logFile.WriteLine($"[{e.Frame,6}] {e.Level,-7} {e.Message}"));
+            Log.AddSink(e => { if (e.Level != LogLevel.Info) console.WriteLine($"{e.Level.ToString().ToLowerInvariant()}: {e.Message}"); });
             if (options.SafeArea is { } a) runtime.SetSafeArea(new RectF(a.X, a.Y, a.Width, a.Height));
             foreach (var (path, at) in options.Screenshots)
                 if (at != null) runtime.Screenshots.Add((at.Value, path));
@@ -97,22 +84,18 @@ public static class GameHost
             catch (Exception e)
             {
                 logFile.WriteLine(e.ToString());
-                Log.Error($"unexpected failure: {e.GetType().Name}: {e.Message} (details in {Path.Combine(Application.persistentDataPath, LogFileName)})");
+                Log.Error($"unexpected failure: {e.GetType().Name}: {e.Message} (details in {Path.Combine(dataDir, LogFileName)})");
                 exitCode = 1;
             }
-            if (options.Report != null) RunReport.Write(options.Report, exitCode);
+            if (options.Report != null) RunReport.Write(options.Report, exitCode, ReportProgress());
             HVDirector.Shutdown();
             AudioSystem.Device.Dispose();
-            AudioSystem.Device = SilentAudioDevice.Instance;
             return exitCode;
         }
     }
 
-    private static void RegisterLaunchClasses()
-    {
+    private static void RegisterLaunchClasses() =>
         HVLaunchRegistry.Register(typeof(Launch).Assembly.GetName().Name!, nameof(Launch), static () => new Launch());
-        RunReport.Progress = ReportProgress;
-    }
 
     /// <summary>The player's progress for the run report: the first-run flag, each level's record, the achievements earned.</summary>
     private static object? ReportProgress()
@@ -132,8 +115,7 @@ public static class GameHost
 
     private static (int Width, int Height) FrameSizeOf(string content)
     {
-        Engine.Assets.Resources.Root = content;
-        var settings = Engine.Assets.Resources.Load<EngineSettings>(EngineSettings.ResourcePath) ?? new EngineSettings();
+        var settings = EngineRuntime.ReadSettings(content);
         return ((int)settings.frameSize.X, (int)settings.frameSize.Y);
     }
 
@@ -148,8 +130,6 @@ public static class GameHost
     {
         var backend = new RaylibBackend(frame.Width, frame.Height, window.Width, window.Height, "Quibra");
         if (script != null) backend.OverrideInput(script);
-        // Sound plays where the machine has a device; without one the silent device keeps the timing.
-        AudioSystem.Device = RaylibAudioDevice.Create();
         return backend;
     }
 

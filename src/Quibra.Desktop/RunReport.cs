@@ -7,10 +7,8 @@ namespace Quibra.Desktop;
 /// <summary>The JSON report written at exit: scene, frames, the player's progress, warnings and errors.</summary>
 public static class RunReport
 {
-    /// <summary>The player's progress as the game reports it, or none before the game is up.</summary>
-    public static Func<object?>? Progress { get; set; }
-
-    public static void Write(string path, int exitCode)
+    /// <param name="progress">The player's progress as the game reports it, or none before the game is up.</param>
+    public static void Write(string path, int exitCode, object? progress)
     {
         var problems = Log.Problems;
         string? scene = null;
@@ -20,7 +18,7 @@ public static class RunReport
             ["scene"] = scene,
             ["frames"] = Time.frameCount,
             ["exitCode"] = exitCode,
-            ["progress"] = Progress?.Invoke(),
+            ["progress"] = progress,
             ["warnings"] = problems.Where(p => p.Level == LogLevel.Warning).Select(p => new { p.Frame, p.Message }).ToArray(),
             ["errors"] = problems.Where(p => p.Level == LogLevel.Error).Select(p => new { p.Frame, p.Message }).ToArray(),
         };

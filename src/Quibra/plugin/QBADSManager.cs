@@ -1,3 +1,4 @@
+using Engine.Runtime;
 using System.Numerics;
 using Engine.Rendering;
 
@@ -19,10 +20,16 @@ public static class QBADSManager
     public static string InterstitialAdsID = "interstitial";
     public static string RewardedvideoAdsID = "rewardedvideo";
 
-    private static IADSAdapter? m_ADSAdapter;
+    private sealed class Installed
+    {
+        public IADSAdapter? Adapter;
+    }
+
+    /// <summary>The current runtime's adapter.</summary>
+    private static IADSAdapter? m_ADSAdapter => EngineRuntime.CurrentOrNull?.Services.Find<Installed>()?.Adapter;
 
     /// <summary>Installs the adapter, replacing any earlier one; none goes back to dropping every request.</summary>
-    public static void Init(IADSAdapter? adapter) => m_ADSAdapter = adapter;
+    public static void Init(IADSAdapter? adapter) => EngineRuntime.Current.Services.Get<Installed>().Adapter = adapter;
 
     public static void ShowBanner(string adsID) => m_ADSAdapter?.ShowBanner(adsID);
     public static void ShowBanner(string adsID, Vector2 pos, Camera camera) => m_ADSAdapter?.ShowBanner(adsID, pos, camera);

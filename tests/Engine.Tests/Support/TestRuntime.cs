@@ -4,20 +4,32 @@ using Engine.Runtime;
 
 namespace Engine.Tests.Support;
 
-/// <summary>A Headless runtime over a test content folder, with a fixed step and scripted pointer.</summary>
+/// <summary>A Headless runtime over a content folder, with a fixed step and scripted pointer.</summary>
 public sealed class TestRuntime : IDisposable
 {
-    public TestContent Content { get; }
+    private readonly TestContent? m_Content;
+
     public EngineRuntime Runtime { get; }
     public HeadlessBackend Backend { get; }
     public ManualInput Input { get; } = new();
 
+    /// <summary>A runtime over a throw-away content folder (deleted with the runtime).</summary>
     public TestRuntime(TestContent? content = null, int width = 640, int height = 1136)
     {
-        Content = content ?? new TestContent();
+        m_Content = content ?? new TestContent();
         Backend = new HeadlessBackend(width, height, new SkiaImageDecoder(), Input);
-        Runtime = new EngineRuntime(Backend, Content.Root, fixedStep: true);
+        Runtime = new EngineRuntime(Backend, m_Content.Root, fixedStep: true);
     }
+
+    /// <summary>A runtime over a content folder the test does not own, such as the shipped content.</summary>
+    public TestRuntime(string contentRoot, int width = 640, int height = 1136)
+    {
+        Backend = new HeadlessBackend(width, height, new SkiaImageDecoder(), Input);
+        Runtime = new EngineRuntime(Backend, contentRoot, fixedStep: true);
+    }
+
+    /// <summary>The throw-away content folder.</summary>
+    public TestContent Content => m_Content ?? throw new InvalidOperationException("this runtime runs on content the test does not own");
 
     public void Frames(int n)
     {
@@ -27,7 +39,6 @@ public sealed class TestRuntime : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
-        Log.Reset();
-        Content.Dispose();
+        m_Content?.Dispose();
     }
 }

@@ -140,8 +140,8 @@ public class TextTests : IDisposable
         Assert.DoesNotContain(Log.Problems, p => p.Message.Contains("no glyph"));
         var nonSpace = text.Count(c => c != ' ');
         Assert.Equal(nonSpace, label.mesh.Count);
-        Assert.Equal(nonSpace, RenderPipeline.LastFrame.Count);
-        Assert.All(RenderPipeline.LastFrame.Commands.ToArray(), c => Assert.NotEqual(0, c.Texture));
+        Assert.Equal(nonSpace, RenderPipeline.Current.LastFrame.Count);
+        Assert.All(RenderPipeline.Current.LastFrame.Commands.ToArray(), c => Assert.NotEqual(0, c.Texture));
     }
 
     [SkippableFact]
@@ -182,6 +182,6 @@ public class DamagedFontTests
         w.Image("After", Vector2.Zero, new Vector2(10, 10));
         w.Frames(3);
         Assert.Single(Log.Problems, p => p.Message.Contains("content/Fonts/Default.ttf"));
-        Assert.Equal(1, RenderPipeline.LastFrame.Count); // the image after the label still draws
+        Assert.Equal(1, RenderPipeline.Current.LastFrame.Count); // the image after the label still draws
     }
 }

@@ -62,7 +62,7 @@ public sealed class PanelContentTests
     public void A_bad_text_table_or_key_names_the_file(string table, string key, string problem)
     {
         using var content = new TestContent().Write("Configs/UIText.json", table);
-        Engine.Assets.Resources.Root = content.Root;
+        using var rt = new TestRuntime(content);
         QBUIText.Reset();
         try
         {
@@ -80,7 +80,7 @@ public sealed class PanelContentTests
     public void A_missing_language_falls_back_to_english_and_numbers_fill_the_placeholder()
     {
         using var content = new TestContent().Write("Configs/UIText.json", """{ "level": { "en": "Level {0}" } }""");
-        Engine.Assets.Resources.Root = content.Root;
+        using var rt = new TestRuntime(content);
         QBUIText.Reset();
         try
         {

@@ -1,3 +1,4 @@
+using Engine.Runtime;
 using Engine.Audio;
 using Engine.Scenes;
 
@@ -10,7 +11,12 @@ namespace Halvo.Core;
 /// </summary>
 public sealed class HVAudioManager
 {
-    public static HVAudioManager SP { get; set; } = null!;
+    /// <summary>The current runtime's instance, set by the director at start-up.</summary>
+    public static HVAudioManager SP
+    {
+        get => EngineRuntime.Current.Services.Find<HVAudioManager>()!;
+        set => EngineRuntime.Current.Services.Set(value);
+    }
 
     private HVBaseAudio? m_music;
     private readonly Dictionary<string, HVBaseAudio> m_soundDic = new(StringComparer.Ordinal);

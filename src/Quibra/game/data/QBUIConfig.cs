@@ -1,3 +1,4 @@
+using Engine.Runtime;
 using Halvo.UI;
 
 namespace Quibra.Game.Data;
@@ -18,12 +19,18 @@ public static class QBUIConfig
     public static readonly int TipPanel = 8;
     public static readonly int GuidePanel = 9;
 
-    private static SortedDictionary<int, HVUIVo> m_UIMaps = new();
+    /// <summary>The current runtime's registry.</summary>
+    private sealed class Registry
+    {
+        public SortedDictionary<int, HVUIVo> Maps = new();
+    }
+
+    private static SortedDictionary<int, HVUIVo> m_UIMaps => EngineRuntime.Current.Services.Get<Registry>().Maps;
 
     /// <summary>Builds the registry afresh.</summary>
     public static void Init()
     {
-        m_UIMaps = new SortedDictionary<int, HVUIVo>();
+        EngineRuntime.Current.Services.Get<Registry>().Maps = new SortedDictionary<int, HVUIVo>();
         Add(GameUI, "GameUI", 0, false);
         Add(GameWinPanel, "GameWinPanel", 10, true);
         Add(GameLosePanel, "GameLosePanel", 10, true);
