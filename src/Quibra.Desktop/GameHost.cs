@@ -28,7 +28,6 @@ public static class GameHost
 
         var dataDir = Path.GetFullPath(options.DataDir ?? DefaultDataDir());
         Directory.CreateDirectory(dataDir);
-        Engine.Assets.ImageConversion.Encoder = new SkiaImageEncoder();
         using var logFile = new StreamWriter(Path.Combine(dataDir, LogFileName), append: false) { AutoFlush = true };
 
         InputScript? script = null;
@@ -60,6 +59,7 @@ public static class GameHost
         {
             Application.SetPersistentDataPath(dataDir);
             Locale.SetOverride(options.Lang);
+            Engine.Assets.ImageConversion.Encoder = new SkiaImageEncoder();
             if (!options.Headless) AudioSystem.Device = RaylibAudioDevice.Create();
             Log.AddSink(e => logFile.WriteLine($"[{e.Frame,6}] {e.Level,-7} {e.Message}"));
             Log.AddSink(e => { if (e.Level != LogLevel.Info) console.WriteLine($"{e.Level.ToString().ToLowerInvariant()}: {e.Message}"); });

@@ -19,13 +19,12 @@ public sealed class RuntimeServices
     /// <summary>The instance of <typeparamref name="T"/>, made by <paramref name="create"/> (given the runtime) the first time.</summary>
     public T Get<T>(Func<EngineRuntime, T> create) where T : class
     {
-        lock (m_Services)
-            if (m_Services.TryGetValue(typeof(T), out var service)) return (T)service;
-        // Made outside the lock: a constructor may ask for other services.
-        var made = create(m_Runtime);
+        // Made under the lock, so threads racing for it share one; the lock is re-entrant, so a
+        // constructor may ask for other services.
         lock (m_Services)
         {
-            if (m_Services.TryGetValue(typeof(T), out var raced)) return (T)raced;
+            if (m_Services.TryGetValue(typeof(T), out var service)) return (T)service;
+            var made = create(m_Runtime);
             m_Services[typeof(T)] = made;
             return made;
         }

@@ -15,10 +15,21 @@ public static class QBADSManager
 
     // Variables, not constants: the adapter may give them a regional suffix when it is installed, and
     // every later caller reads the current value.
-    public static string BannerAdsID = "banner";
-    public static string RectAdsID = "rect";
-    public static string InterstitialAdsID = "interstitial";
-    public static string RewardedvideoAdsID = "rewardedvideo";
+    public static string BannerAdsID { get => Ids.Banner; set => Ids.Banner = value; }
+    public static string RectAdsID { get => Ids.Rect; set => Ids.Rect = value; }
+    public static string InterstitialAdsID { get => Ids.Interstitial; set => Ids.Interstitial = value; }
+    public static string RewardedvideoAdsID { get => Ids.RewardedVideo; set => Ids.RewardedVideo = value; }
+
+    /// <summary>The current runtime's unit names.</summary>
+    private sealed class UnitIds
+    {
+        public string Banner = "banner";
+        public string Rect = "rect";
+        public string Interstitial = "interstitial";
+        public string RewardedVideo = "rewardedvideo";
+    }
+
+    private static UnitIds Ids => EngineRuntime.Current.Services.Get<UnitIds>();
 
     private sealed class Installed
     {

@@ -50,7 +50,6 @@ public sealed class DirectorRun : IDisposable
 
     public void Dispose()
     {
-        HVDirector.Shutdown();
         Rt.Dispose();
     }
 }

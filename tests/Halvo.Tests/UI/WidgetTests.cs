@@ -133,7 +133,6 @@ public sealed class SafeAreaTests : IDisposable
             .Write("HVEngineConfig.asset.json", """{ "type": "HVEngineConfig", "m_AssemblyName": "Halvo.Tests", "m_LaunchClassName": "UITestLaunch" }""")
             .Write("HVUICanvas.prefab.json", RepoContent.UICanvasTemplate)
             .Write("Scenes/Empty.scene.json", """{ "objects": [ { "name": "Main Camera", "tag": "MainCamera", "components": [ { "type": "Camera" } ] } ] }""");
-        HVLaunchRegistry.Clear();
         HVLaunchRegistry.Register("Halvo.Tests", nameof(UITestLaunch), static () => new UITestLaunch());
         m_Rt = new Engine.Tests.Support.TestRuntime(content, 1080, 2340);
         m_Rt.Runtime.SetSafeArea(new RectF(0, 0, 1080, 2250));
@@ -142,9 +141,7 @@ public sealed class SafeAreaTests : IDisposable
 
     public void Dispose()
     {
-        HVDirector.Shutdown();
         m_Rt.Dispose();
-        HVLaunchRegistry.Clear();
     }
 
     [Fact]

@@ -21,7 +21,6 @@ public class AtlasManagerTests : IDisposable
 
     public void Dispose()
     {
-        HVSingletonRuns.ForgetAll();
         m_Rt.Dispose();
     }
 

@@ -130,7 +130,6 @@ public sealed class LevelWorld : IDisposable
 
     public LevelWorld Start(string scene = "Boot")
     {
-        HVLaunchRegistry.Clear();
         HVLaunchRegistry.Register(Module, nameof(IdleLaunch), static () => new IdleLaunch());
         Rt = new TestRuntime(Content);
         Application.SetPersistentDataPath(DataDir);
@@ -172,9 +171,6 @@ public sealed class LevelWorld : IDisposable
 
     public void Dispose()
     {
-        HVDirector.Shutdown();
-        QBConfig.SP = null;
-        QBADSManager.Init(null);
         Rt?.Dispose();
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }

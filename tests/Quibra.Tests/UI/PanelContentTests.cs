@@ -19,19 +19,15 @@ public sealed class PanelContentTests
     [InlineData("ko")]
     public void Every_panel_label_shows_its_text_in_the_player_language(string lang)
     {
+        using var w = new PanelWorld().Start();
         Locale.SetOverride(lang);
-        try
+        w.Play();
         {
-            using var w = new PanelWorld().Start().Play();
             foreach (var id in new[] { QBUIConfig.SetUpPanel, QBUIConfig.GuidePanel, QBUIConfig.GameLosePanel, QBUIConfig.GameWinPanel })
                 PanelWorld.Show(id);
             var labels = HVDirectorCanvasLabels();
             Assert.True(labels.Count >= 20, $"{labels.Count} labels");
             Assert.All(labels, l => Assert.Equal(QBUIText.Get(l.key, lang), l.GetComponent<Text>()!.text));
-        }
-        finally
-        {
-            Locale.SetOverride(null);
         }
     }
 

@@ -62,9 +62,7 @@ public sealed class PanelWorld : IDisposable
     /// <summary>Starts on "Boot" with a fresh progress (first run consumed).</summary>
     public PanelWorld Start()
     {
-        HVLaunchRegistry.Clear();
         HVLaunchRegistry.Register(Module, nameof(IdleLaunch), static () => new IdleLaunch());
-        QBUIText.Reset();
         Rt = new TestRuntime(Content);
         Application.SetPersistentDataPath(DataDir);
         Rt.Runtime.Start(HVDirector.Initialize, "Boot");
@@ -115,10 +113,6 @@ public sealed class PanelWorld : IDisposable
 
     public void Dispose()
     {
-        HVDirector.Shutdown();
-        QBConfig.SP = null;
-        QBADSManager.Init(null);
-        QBUIText.Reset();
         Rt?.Dispose();
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }
