@@ -6,6 +6,7 @@ using Engine.Tests.Support;
 
 namespace Engine.Tests.Audio;
 
+[Collection(Engine.Tests.Window.WindowCollection.Name)]
 public sealed class RaylibAudioDeviceTests : IDisposable
 {
     private readonly TestRuntime m_Rt = new();
