@@ -4,7 +4,7 @@ using Engine.Assets;
 using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Scenes;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 
 namespace Engine.Tests.Animation;
 

@@ -1,7 +1,7 @@
 using Engine.Assets;
 using Engine.Audio;
 using Engine.Runtime;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 
 namespace Engine.Tests.Audio;
 

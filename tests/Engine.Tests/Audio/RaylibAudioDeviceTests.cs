@@ -2,7 +2,7 @@ using Engine.Audio;
 using Engine.Raylib.Audio;
 using Engine.Runtime;
 using Engine.Scenes;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 
 namespace Engine.Tests.Audio;
 

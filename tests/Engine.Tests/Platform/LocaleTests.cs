@@ -6,7 +6,7 @@ namespace Engine.Tests.Platform;
 public sealed class LocaleTests : IDisposable
 {
     // The override belongs to a runtime.
-    private readonly Support.TestRuntime m_Rt = new();
+    private readonly Quibra.TestSupport.TestRuntime m_Rt = new();
 
     public void Dispose() => m_Rt.Dispose();
 

@@ -8,7 +8,7 @@ public sealed class PlayerPrefsTests : IDisposable
     private readonly string m_Dir = Path.Combine(Path.GetTempPath(), "quibra-prefs-" + Guid.NewGuid().ToString("N"));
     private readonly string m_Other = Path.Combine(Path.GetTempPath(), "quibra-prefs-" + Guid.NewGuid().ToString("N"));
 
-    private readonly Support.TestRuntime m_Rt = new();
+    private readonly Quibra.TestSupport.TestRuntime m_Rt = new();
 
     public PlayerPrefsTests() => Application.SetPersistentDataPath(m_Dir);
 

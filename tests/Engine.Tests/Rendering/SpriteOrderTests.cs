@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Assets;
 using Engine.Rendering;
 using Engine.Scenes;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 
 namespace Engine.Tests.Rendering;
 

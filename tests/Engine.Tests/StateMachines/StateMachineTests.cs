@@ -1,7 +1,7 @@
 using Engine.Runtime;
 using Engine.Scenes;
 using Engine.StateMachines;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 
 namespace Engine.Tests.StateMachines;
 

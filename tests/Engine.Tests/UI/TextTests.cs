@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Raylib.Fonts;
 using Engine.Rendering;
 using Engine.Runtime;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 using Engine.UI;
 
 namespace Engine.Tests.UI;

@@ -1,6 +1,6 @@
 using Engine.Raylib;
 using Engine.Runtime;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 using static Engine.Tests.Window.WindowTestSupport;
 
 namespace Engine.Tests.Window;

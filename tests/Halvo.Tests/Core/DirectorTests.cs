@@ -3,8 +3,8 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Scenes;
-using Engine.Tests.Support;
-using Halvo.Tests.Support;
+using Quibra.TestSupport;
+using Quibra.TestSupport;
 using Halvo.Core;
 
 namespace Halvo.Tests.Core;

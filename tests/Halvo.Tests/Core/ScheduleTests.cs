@@ -4,7 +4,7 @@ namespace Halvo.Tests.Core;
 
 public sealed class ScheduleTests : IDisposable
 {
-    private readonly Engine.Tests.Support.TestRuntime m_Rt = new();
+    private readonly Quibra.TestSupport.TestRuntime m_Rt = new();
     private readonly HVSchedule m_Schedule = new();
     private readonly List<string> m_Calls = new();
     private readonly object m_Owner = new();

@@ -1,7 +1,6 @@
 using Engine.Audio;
 using Engine.Runtime;
 using Engine.Scenes;
-using Engine.Tests.Audio;
 using Halvo.Core;
 
 namespace Halvo.Tests.Services;

@@ -1,4 +1,4 @@
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 using Halvo.Core;
 
 namespace Halvo.Tests.Services;

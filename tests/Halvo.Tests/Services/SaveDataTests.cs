@@ -8,7 +8,7 @@ public sealed class SaveDataTests : IDisposable
 {
     private readonly string m_Dir = Path.Combine(Path.GetTempPath(), "quibra-save-" + Guid.NewGuid().ToString("N"));
     private readonly HVSaveData m_Save = new();
-    private readonly Engine.Tests.Support.TestRuntime m_Rt = new();
+    private readonly Quibra.TestSupport.TestRuntime m_Rt = new();
 
     public SaveDataTests()
     {

@@ -41,7 +41,7 @@ public sealed class TableTests : IDisposable
     private const string ThreeRows = """[ { "ID": 2, "IconUrl": "a" }, { "ID": 1 }, { "ID": 2, "IconUrl": "b" } ]""";
 
     // Tables and the log belong to a runtime.
-    private Engine.Tests.Support.TestRuntime m_Rt = new();
+    private Quibra.TestSupport.TestRuntime m_Rt = new();
 
     public void Dispose() => m_Rt.Dispose();
 
@@ -200,7 +200,7 @@ public sealed class TableTests : IDisposable
         Assert.Same(first, IconCfgMgr.SP);
         Assert.NotSame((object)first, IconGroupCfgMgr.SP);
         m_Rt.Dispose();
-        m_Rt = new Engine.Tests.Support.TestRuntime();
+        m_Rt = new Quibra.TestSupport.TestRuntime();
         Assert.NotSame(first, IconCfgMgr.SP);
     }
 }

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine.Platform;
 using Engine.Runtime;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 using Halvo.Core;
-using Halvo.Tests.Support;
+using Quibra.TestSupport;
 
 namespace Halvo.Tests.UI;
 

@@ -1,6 +1,6 @@
 using Engine.Assets;
 using Engine.Runtime;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 using Quibra.Game.Data;
 
 namespace Quibra.Tests.Data;

@@ -7,7 +7,7 @@ namespace Quibra.Tests.Data;
 public class TableTests : IDisposable
 {
     // Tables and the log belong to a runtime.
-    private readonly Engine.Tests.Support.TestRuntime m_Rt = new();
+    private readonly Quibra.TestSupport.TestRuntime m_Rt = new();
 
     public void Dispose() => m_Rt.Dispose();
 

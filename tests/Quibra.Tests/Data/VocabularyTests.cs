@@ -7,7 +7,7 @@ namespace Quibra.Tests.Data;
 public sealed class VocabularyTests : IDisposable
 {
     // The panel registry and the language override belong to a runtime.
-    private readonly Engine.Tests.Support.TestRuntime m_Rt = new();
+    private readonly Quibra.TestSupport.TestRuntime m_Rt = new();
 
     public void Dispose() => m_Rt.Dispose();
 

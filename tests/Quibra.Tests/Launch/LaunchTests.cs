@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Runtime;
 using Engine.Scenes;
 using Engine.StateMachines;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 using Halvo.Core;
 using Halvo.UI;
 using Quibra.Game.Data;
@@ -28,7 +28,7 @@ public sealed class LaunchTests : IDisposable
     {
         Stop();
         var content = new TestContent();
-        foreach (var entry in Directory.EnumerateFileSystemEntries(Halvo.Tests.Support.RepoContent.Root))
+        foreach (var entry in Directory.EnumerateFileSystemEntries(Quibra.TestSupport.RepoContent.Root))
         {
             var target = Path.Combine(content.Root, Path.GetFileName(entry));
             if (Directory.Exists(entry)) Directory.CreateSymbolicLink(target, entry);

@@ -1,4 +1,4 @@
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 using System.Numerics;
 using Engine.Rendering;
 using Quibra.Plugin;

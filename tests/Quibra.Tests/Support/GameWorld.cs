@@ -1,5 +1,5 @@
 using Engine.Runtime;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 using Halvo.Core;
 using Quibra.Game.Data;
 using Quibra.Plugin;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Platform;
 using Engine.Runtime;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 using Engine.UI;
 using Halvo.UI;
 using Quibra.Game.Data;

@@ -1,9 +1,9 @@
 using Engine.Platform;
 using Engine.Runtime;
 using Engine.Scenes;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 using Halvo.Core;
-using Halvo.Tests.Support;
+using Quibra.TestSupport;
 using Halvo.UI;
 using Quibra.Game.Data;
 using Quibra.Game.Level;

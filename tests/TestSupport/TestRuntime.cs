@@ -2,7 +2,7 @@ using Engine.Platform;
 using Engine.Raylib;
 using Engine.Runtime;
 
-namespace Engine.Tests.Support;
+namespace Quibra.TestSupport;
 
 /// <summary>A Headless runtime over a content folder, with a fixed step and scripted pointer.</summary>
 public sealed class TestRuntime : IDisposable
