@@ -4,11 +4,14 @@ using Engine.Scenes;
 
 namespace Quibra.Desktop;
 
-/// <summary>The JSON report written at exit: scene, frames, the player's progress, warnings and errors.</summary>
+/// <summary>The JSON report written at exit: scene, frames, the player's progress and whether it is saved, warnings and errors.</summary>
 public static class RunReport
 {
     /// <summary>The player's progress as the game reports it, or none before the game is up.</summary>
     public static Func<object?>? Progress { get; set; }
+
+    /// <summary>Whether that progress is on disk, as the game reports it, or none before the game is up.</summary>
+    public static Func<object?>? Save { get; set; }
 
     public static void Write(string path, int exitCode)
     {
@@ -21,6 +24,7 @@ public static class RunReport
             ["frames"] = Time.frameCount,
             ["exitCode"] = exitCode,
             ["progress"] = Progress?.Invoke(),
+            ["save"] = Save?.Invoke(),
             ["warnings"] = problems.Where(p => p.Level == LogLevel.Warning).Select(p => new { p.Frame, p.Message }).ToArray(),
             ["errors"] = problems.Where(p => p.Level == LogLevel.Error).Select(p => new { p.Frame, p.Message }).ToArray(),
         };
