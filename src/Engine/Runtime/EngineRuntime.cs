@@ -36,6 +36,7 @@ public sealed class EngineRuntime : IDisposable
     private bool m_Quitted;
     private bool m_Disposed;
     private IAudioDevice m_AudioDevice = SilentAudioDevice.Instance;
+    private readonly List<string> m_FileFaults = new();
 
     public static EngineRuntime Current => s_Current.Value ?? throw new InvalidOperationException("No engine runtime is running");
     public static bool HasCurrent => s_Current.Value != null;
@@ -177,10 +178,11 @@ public sealed class EngineRuntime : IDisposable
         World.ProcessSceneLoad(fatal: false);
     }
 
-    private void SaveScreenshot(string path)
+    /// <summary>Writes a PNG of the window now; a file that cannot be written is a fault of the run, logged.</summary>
+    public void SaveScreenshot(string path)
     {
         try { Backend.Graphics.SaveScreenshot(path); Engine.Runtime.Log.Info($"Screenshot of frame {Clock.frameCount} written to {path}"); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Engine.Runtime.Log.Error($"{path}: screenshot not written: {e.Message}"); }
+        catch (Exception e) when (DataFileException.IsFileFault(e)) { FileFault(path, $"the screenshot was not written ({e.Message})"); }
     }
 
     private void Tick(FramePhase phase)
@@ -219,7 +221,17 @@ public sealed class EngineRuntime : IDisposable
         m_Quitted = true;
         World.Broadcast(static c => c.OnApplicationQuit());
         try { PlayerPrefs.Save(); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Engine.Runtime.Log.Error($"The preferences were not saved: {e.Message}"); }
+        catch (Exception e) when (DataFileException.IsFileFault(e)) { FileFault(PlayerPrefs.FilePath!, $"the preferences were not saved ({e.Message})"); }
+    }
+
+    /// <summary>The files of the run that could not be written (screenshots, preferences), each as "file: problem".</summary>
+    public IReadOnlyList<string> FileFaults => m_FileFaults;
+
+    private void FileFault(string path, string problem)
+    {
+        var message = $"{path}: {problem}";
+        m_FileFaults.Add(message);
+        Engine.Runtime.Log.Error(message);
     }
 
     public void Dispose()

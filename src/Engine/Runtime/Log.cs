@@ -2,7 +2,8 @@ namespace Engine.Runtime;
 
 public enum LogLevel { Info, Warning, Error }
 
-public readonly record struct LogEntry(LogLevel Level, string Message, int Frame);
+/// <summary>One log line; <paramref name="Detail"/> holds what only the log file shows (an exception's stack).</summary>
+public readonly record struct LogEntry(LogLevel Level, string Message, int Frame, string? Detail = null);
 
 /// <summary>
 /// The engine's log: the current runtime's <see cref="LogBook"/>. Lines written while no runtime runs
@@ -25,17 +26,21 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    /// <summary>Logs an exception as an error: its message, and its stack for anything that is not a content error.</summary>
+    /// <summary>
+    /// Logs an exception as an error: a content error by its message; anything else by its type and
+    /// message, with the whole exception (stack included) as the detail for the log file.
+    /// </summary>
     public static void Exception(Exception e)
     {
-        Write(LogLevel.Error, e is ContentException ? e.Message : e.ToString());
+        if (e is ContentException) Write(LogLevel.Error, e.Message);
+        else Write(LogLevel.Error, $"{e.GetType().Name}: {e.Message}", e.ToString());
     }
 
-    public static void Write(LogLevel level, string message)
+    public static void Write(LogLevel level, string message, string? detail = null)
     {
         var runtime = EngineRuntime.CurrentOrNull;
         var book = runtime?.Log ?? s_Detached;
-        book.Write(new LogEntry(level, message, runtime?.Clock.frameCount ?? 0));
+        book.Write(new LogEntry(level, message, runtime?.Clock.frameCount ?? 0, detail));
     }
 
     /// <summary>Forgets the current book's problems and sinks.</summary>

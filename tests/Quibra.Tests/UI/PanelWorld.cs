@@ -53,7 +53,7 @@ public sealed class PanelWorld : IDisposable
             .Write("Scenes/StageScene.scene.json", LevelWorld.Scene())
             .Write("Scenes/Welcome.scene.json", LevelWorld.Scene())
             .Write("Configs/UIText.json", File.ReadAllText(Path.Combine(repo, "Configs", "UIText.json")));
-        foreach (var panel in new[] { "GameUI", "BagPanel", "BagItem", "SetUpPanel", "GameWinPanel", "GameLosePanel", "GuidePanel", "AchievePopupView" })
+        foreach (var panel in new[] { "GameUI", "BagPanel", "BagItem", "SetUpPanel", "GameWinPanel", "GameLosePanel", "GuidePanel", "AchievePopupView", "SaveNotice" })
             Content.Write(panel + ".prefab.json", File.ReadAllText(Path.Combine(repo, panel + ".prefab.json")));
         foreach (var folder in new[] { "Sprites", "SpriteAtlas", "Audio", "Fonts" })
             Directory.CreateSymbolicLink(Path.Combine(Content.Root, folder), Path.Combine(repo, folder));
@@ -82,6 +82,7 @@ public sealed class PanelWorld : IDisposable
         Register(QBUIConfig.GameLosePanel, vo => new GameLosePanelCtrl(vo));
         Register(QBUIConfig.SetUpPanel, vo => new SetUpPanelCtrl(vo));
         Register(QBUIConfig.GuidePanel, vo => new GuidePanelCtrl(vo));
+        Register(QBUIConfig.SaveNotice, vo => new SaveNoticeCtrl(vo));
         LevelManager.SP.Init();
         DragManager.SP.Init();
         AchievementMgr.SP.Init();
