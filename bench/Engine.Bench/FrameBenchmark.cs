@@ -1,44 +1,32 @@
 using System.Diagnostics;
 using System.Numerics;
 using Engine.Assets;
+using Engine.Codecs;
 using Engine.Platform;
-using Engine.Raylib;
 using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Scenes;
-using Halvo.Core;
 
 namespace Engine.Bench;
 
 /// <summary>
-/// Cost of whole Headless frames through the director's tick: an empty scene, then one with 1,000 sprites
-/// and 200 scheduler entries. Reports time per frame and bytes allocated per steady frame.
+/// Cost of whole Headless frames of the engine alone (no framework): an empty scene, then one with 1,000
+/// sprites. Reports time per frame and bytes allocated per steady frame.
 /// </summary>
 public static class FrameBenchmark
 {
-    private sealed class BenchLaunch : HVLaunchApp
-    {
-        public override void StartUp() { }
-    }
-
     public static void Run(int frames)
     {
-        var content = Path.Combine(Path.GetTempPath(), "quibra-bench-" + Environment.ProcessId);
+        var content = Path.Combine(Path.GetTempPath(), "engine-bench-" + Environment.ProcessId);
         Directory.CreateDirectory(Path.Combine(content, "Scenes"));
-        File.WriteAllText(Path.Combine(content, "HVEngineConfig.asset.json"),
-            """{ "type": "HVEngineConfig", "m_AssemblyName": "Bench", "m_LaunchClassName": "BenchLaunch" }""");
         File.WriteAllText(Path.Combine(content, "dot.svg"),
             """<svg xmlns="http://www.w3.org/2000/svg" width="40" height="40"><circle cx="20" cy="20" r="18" fill="#F29E6D"/></svg>""");
         File.WriteAllText(Path.Combine(content, "Scenes/Empty.scene.json"),
             """{ "objects": [ { "name": "Cam", "tag": "MainCamera", "components": [ { "type": "Camera" } ] } ] }""");
-        // The director makes its UI canvas from this template.
-        File.WriteAllText(Path.Combine(content, "HVUICanvas.prefab.json"),
-            """{ "name": "HVUICanvas", "components": [ { "type": "RectTransform" }, { "type": "Canvas" }, { "type": "GraphicRaycaster" }, { "type": "HVUICanvas" } ] }""");
-        HVLaunchRegistry.Register("Bench", nameof(BenchLaunch), static () => new BenchLaunch());
         try
         {
-            Measure("empty frame", content, frames, _ => { });
-            Measure("1,000 sprites + 200 scheduler entries", content, frames, _ =>
+            Measure("empty frame", content, frames, () => { });
+            Measure("1,000 sprites", content, frames, () =>
             {
                 var sprite = Resources.Load<Sprite>("dot")!;
                 var random = new Random(7);
@@ -50,15 +38,6 @@ public static class FrameBenchmark
                     r.sprite = sprite;
                     r.sortingOrder = random.Next(10);
                 }
-                var owners = new object[200];
-                var sink = new float[1];
-                for (var i = 0; i < 200; i++)
-                {
-                    owners[i] = new object();
-                    HVLoopHandler h = dlt => sink[0] += dlt;
-                    if (i % 2 == 0) HVSchedule.SP.AddScheduleEntry(h, owners[i], false);
-                    else HVSchedule.SP.AddScheduleTimer(h, owners[i], 0.05f, false);
-                }
             });
         }
         finally
@@ -67,11 +46,11 @@ public static class FrameBenchmark
         }
     }
 
-    private static void Measure(string label, string content, int frames, Action<EngineRuntime> populate)
+    private static void Measure(string label, string content, int frames, Action populate)
     {
         using var rt = new EngineRuntime(new HeadlessBackend(640, 1136, new SkiaImageDecoder()), content, fixedStep: true);
-        rt.Start(HVDirector.Initialize, "Empty");
-        populate(rt);
+        rt.Start(null, "Empty");
+        populate();
         for (var i = 0; i < 120; i++) rt.RunFrame(); // warm-up: first draws upload textures, JIT settles
         var before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
@@ -79,6 +58,5 @@ public static class FrameBenchmark
         watch.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"{label,-40} {watch.Elapsed.TotalMicroseconds / frames,10:0.0} µs/frame {allocated / (double)frames,10:0.0} bytes/frame  ({RenderPipeline.Current.LastFrame.Count} draws)");
-        HVDirector.Shutdown();
     }
 }

@@ -5,4 +5,3 @@ var frames = 2000;
 for (var i = 0; i < args.Length - 1; i++)
     if (args[i] == "--frames") frames = int.Parse(args[i + 1]);
 FrameBenchmark.Run(frames);
-UIFrameBenchmark.Run(frames);

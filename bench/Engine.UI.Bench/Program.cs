@@ -2,8 +2,9 @@ using System.Diagnostics;
 using System.Numerics;
 using Engine.EventSystems;
 using Engine.Platform;
-using Engine.Raylib;
-using Engine.Raylib.Fonts;
+using Engine.Assets;
+using Engine.Codecs;
+using Engine.Codecs.Fonts;
 using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Scenes;
@@ -11,24 +12,15 @@ using Engine.UI;
 
 // A panel of 200 elements (a scroll view of 50 rows, each an image, a label, a button and its icon),
 // under a finger that drags the list up and down. Reports time and managed allocation per steady frame.
-const string Nanum = "/usr/share/fonts/truetype/nanum/NanumSquareRoundR.ttf";
-const string Droid = "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf";
 var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 2000;
+var shipped = ContentLocator.Find() ?? throw new DirectoryNotFoundException("no content folder above the working folder");
 
 var root = Path.Combine(Path.GetTempPath(), "ui-bench-" + Guid.NewGuid().ToString("N"));
 Directory.CreateDirectory(Path.Combine(root, "Fonts"));
-var hasFonts = File.Exists(Nanum) && File.Exists(Droid);
-if (hasFonts)
-{
-    File.Copy(Nanum, Path.Combine(root, "Fonts", "Nanum.ttf"));
-    File.Copy(Droid, Path.Combine(root, "Fonts", "Droid.ttf"));
-    File.WriteAllText(Path.Combine(root, "Fonts", "Default.font.json"), """{"faces": ["Fonts/Nanum", "Fonts/Droid"]}""");
-    Font.rasterizer = new RaylibFontRasterizer();
-}
-else
-{
-    Console.WriteLine("Fonts missing: labels are measured but draw nothing.");
-}
+File.Copy(Path.Combine(shipped, "Fonts", "NanumSquareRoundR.ttf"), Path.Combine(root, "Fonts", "Nanum.ttf"));
+File.Copy(Path.Combine(shipped, "Fonts", "DroidSansFallbackFull.ttf"), Path.Combine(root, "Fonts", "Droid.ttf"));
+File.WriteAllText(Path.Combine(root, "Fonts", "Default.font.json"), """{"faces": ["Fonts/Nanum", "Fonts/Droid"]}""");
+Font.rasterizer = new SkiaFontRasterizer();
 
 var input = new ManualInput();
 var backend = new HeadlessBackend(640, 1136, new SkiaImageDecoder(), input);

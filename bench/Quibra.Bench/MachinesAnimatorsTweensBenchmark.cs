@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Assets;
 using Engine.Platform;
-using Engine.Raylib;
+using Engine.Codecs;
 using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Scenes;

@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Codecs;
 using Engine.Platform;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;

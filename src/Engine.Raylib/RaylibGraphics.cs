@@ -4,7 +4,7 @@ using Engine.Platform;
 using Engine.Raylib.Shaders;
 using Engine.Rendering;
 using Raylib_cs;
-using SkiaSharp;
+using Engine.Codecs;
 using RL = Raylib_cs.Raylib;
 using RaylibTexture = Raylib_cs.Texture2D;
 
@@ -20,6 +20,7 @@ internal sealed class RaylibGraphics : IGraphicsDevice, IDisposable
     // GL enums rlgl takes as plain ints.
     private const int GlZero = 0, GlOne = 1, GlOneMinusSrcAlpha = 0x0303, GlDstColor = 0x0306, GlFuncAdd = 0x8006;
 
+    private static readonly SkiaImageEncoder s_Encoder = new();
     private readonly RenderTexture2D m_Frame;
     private readonly ShaderPrograms m_Shaders;
     private readonly Dictionary<int, RaylibTexture> m_Textures = new();
@@ -205,21 +206,17 @@ internal sealed class RaylibGraphics : IGraphicsDevice, IDisposable
         try
         {
             if (image.Format != PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            using var bitmap = new SKBitmap(info);
-            var source = (byte*)image.Data;
-            var target = (byte*)bitmap.GetPixels();
+            var picture = new ImageData(image.Width, image.Height);
+            var source = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
             var row = image.Width * 4;
             for (var y = 0; y < image.Height; y++)
             {
                 // Bottom-up rows become top-down; a window picture is opaque.
-                var from = source + (image.Height - 1 - y) * row;
-                var to = target + y * row;
-                Buffer.MemoryCopy(from, to, row, row);
+                var to = picture.Pixels.AsSpan(y * row, row);
+                source.Slice((image.Height - 1 - y) * row, row).CopyTo(to);
                 for (var x = 3; x < row; x += 4) to[x] = 255;
             }
-            using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-            return data.ToArray();
+            return s_Encoder.EncodePng(picture);
         }
         finally
         {

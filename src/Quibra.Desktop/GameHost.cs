@@ -1,8 +1,9 @@
+using Engine.Assets;
 using Engine.Audio;
-using Engine.Raylib.Audio;
+using Engine.Codecs;
+using Engine.Codecs.Fonts;
 using Engine.Input;
 using Engine.Platform;
-using Engine.Raylib;
 using Engine.Rendering;
 using Engine.Runtime;
 using Halvo.Core;
@@ -10,7 +11,10 @@ using Quibra.Game.Data;
 
 namespace Quibra.Desktop;
 
-/// <summary>The composition root: picks the backend, starts the engine and the framework, runs, reports.</summary>
+/// <summary>
+/// The composition root: picks the backend, starts the engine and the framework, runs, reports. A Headless
+/// run never loads the window backend: only <see cref="WindowLauncher"/> names its types.
+/// </summary>
 public static class GameHost
 {
     public const string LogFileName = "quibra.log";
@@ -37,10 +41,10 @@ public static class GameHost
             var frame = options.Frame ?? FrameSizeOf(content);
             backend = options.Headless
                 ? new HeadlessBackend(frame.Width, frame.Height, new SkiaImageDecoder(), script)
-                : CreateWindow(frame, options.Window ?? DefaultWindow(frame), script);
+                : WindowLauncher.Open(frame, options.Window ?? DefaultWindow(frame), script);
             runtime = new EngineRuntime(backend, content, fixedStep: options.Headless || script != null);
             // Labels measure and draw with the same glyphs in the window and in Headless runs.
-            Engine.UI.Font.rasterizer = new Engine.Raylib.Fonts.RaylibFontRasterizer();
+            Engine.UI.Font.rasterizer = new SkiaFontRasterizer();
         }
         catch (ContentException e)
         {
@@ -59,7 +63,7 @@ public static class GameHost
             Locale.SetOverride(options.Lang);
             Engine.Assets.ImageConversion.Encoder = new SkiaImageEncoder();
             // Sound plays where the machine has a device; without one the silent device keeps the timing.
-            if (!options.Headless) AudioSystem.Device = RaylibAudioDevice.Create();
+            if (!options.Headless) AudioSystem.Device = WindowLauncher.OpenAudio();
             Log.AddSink(logFile.Write);
             Log.AddSink(e => { if (e.Level != LogLevel.Info) console.WriteLine($"{e.Level.ToString().ToLowerInvariant()}: {e.Message}"); });
             if (options.SafeArea is { } a) runtime.SetSafeArea(new RectF(a.X, a.Y, a.Width, a.Height));
@@ -151,8 +155,12 @@ public static class GameHost
         }
     }
 
-    private static void RegisterLaunchClasses() =>
+    private static void RegisterLaunchClasses()
+    {
         HVLaunchRegistry.Register(typeof(Launch).Assembly.GetName().Name!, nameof(Launch), static () => new Launch());
+        // The showcase scene's components live in their own assembly: load it so the scene's types resolve.
+        _ = typeof(Quibra.Showcase.ShowcaseItem).Assembly;
+    }
 
     /// <summary>The player's progress for the run report: the first-run flag, each level's record, the achievements earned.</summary>
     private static object? ReportProgress()
@@ -189,13 +197,6 @@ public static class GameHost
     {
         const int height = 800;
         return ((int)MathF.Round(frame.Width * (float)height / frame.Height), height);
-    }
-
-    private static IBackend CreateWindow((int Width, int Height) frame, (int Width, int Height) window, InputScript? script)
-    {
-        var backend = new RaylibBackend(frame.Width, frame.Height, window.Width, window.Height, "Quibra");
-        if (script != null) backend.OverrideInput(script);
-        return backend;
     }
 
     private static string DefaultDataDir() =>

@@ -1,6 +1,6 @@
+using Engine.Assets;
 using Engine.Runtime;
 using Quibra.ContentCheck;
-using Quibra.Desktop;
 
 namespace Quibra.ContentCheck.Tests;
 
@@ -21,6 +21,15 @@ public class ContentCheckTests : IDisposable
         var (problems, files) = ContentChecker.Run(Shipped);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
         Assert.True(files > 100);
+    }
+
+    [Fact]
+    public void TheCheckLoadsNoWindowBackend()
+    {
+        ContentChecker.Run(Shipped);
+        var window = AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetName().Name)
+            .Where(n => n is "Engine.Raylib" or "Raylib-cs");
+        Assert.Empty(window);
     }
 
     [Fact]

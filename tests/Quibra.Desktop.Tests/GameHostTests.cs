@@ -1,3 +1,4 @@
+using Engine.Assets;
 using System.Text.Json;
 using Engine.Runtime;
 using Quibra.Desktop;
@@ -48,6 +49,18 @@ public class GameHostTests : IDisposable
         Assert.False(string.IsNullOrEmpty(doc.RootElement.GetProperty("scene").GetString()));
         Assert.Equal(0, doc.RootElement.GetProperty("errors").GetArrayLength());
         Assert.True(File.Exists(Path.Combine(m_Dir, "data", GameHost.LogFileName)));
+    }
+
+    [Theory]
+    [InlineData("Launch")]
+    [InlineData("UIShowcase")]
+    public void AHeadlessRunLoadsNoWindowBackend(string scene)
+    {
+        var (code, console) = Run("--headless", "--frames", "60", "--scene", scene);
+        Assert.True(code == 0, console);
+        var window = AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetName().Name)
+            .Where(n => n is "Engine.Raylib" or "Raylib-cs");
+        Assert.Empty(window);
     }
 
     [Theory]

@@ -3,16 +3,8 @@ namespace Quibra.TestSupport;
 /// <summary>The repository's content folder, for tests that run authored files (the UI canvas template, the showcase).</summary>
 public static class RepoContent
 {
-    public static string Root
-    {
-        get
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-                if (File.Exists(Path.Combine(dir.FullName, "content", "EngineSettings.asset.json")))
-                    return Path.Combine(dir.FullName, "content");
-            throw new DirectoryNotFoundException("no content folder above " + AppContext.BaseDirectory);
-        }
-    }
+    public static string Root =>
+        Engine.Assets.ContentLocator.Find() ?? throw new DirectoryNotFoundException("no content folder above " + AppContext.BaseDirectory);
 
     /// <summary>The director's UI canvas template, which every started director needs.</summary>
     public static string UICanvasTemplate => File.ReadAllText(Path.Combine(Root, "HVUICanvas.prefab.json"));

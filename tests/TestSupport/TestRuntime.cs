@@ -1,5 +1,5 @@
 using Engine.Platform;
-using Engine.Raylib;
+using Engine.Codecs;
 using Engine.Runtime;
 
 namespace Quibra.TestSupport;

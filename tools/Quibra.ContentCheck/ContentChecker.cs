@@ -3,7 +3,7 @@ using System.Text.Json;
 using Engine.Assets;
 using Engine.Input;
 using Engine.Platform;
-using Engine.Raylib;
+using Engine.Codecs;
 using Engine.Runtime;
 using Engine.Serialization;
 using Engine.UI;
@@ -36,8 +36,8 @@ public sealed class ContentChecker
     /// <summary>The problems found, each naming its file; none means the content is sound.</summary>
     public static (IReadOnlyList<string> Problems, int Files) Run(string contentRoot)
     {
-        // The executable's own components (the showcase's) live in its assembly: load it so their files resolve.
-        _ = typeof(Quibra.Desktop.GameHost).Assembly;
+        // The showcase scene's components live in their own assembly: load it so the scene's types resolve.
+        _ = typeof(Quibra.Showcase.ShowcaseItem).Assembly;
         var checker = new ContentChecker(contentRoot);
         using var runtime = new EngineRuntime(new HeadlessBackend(640, 1136, new SkiaImageDecoder()), contentRoot, fixedStep: true);
         try

@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Quibra.ContentCheck;
 
 // Usage: dotnet run --project tools/Quibra.ContentCheck [-- --content DIR]
@@ -11,7 +12,7 @@ for (var i = 0; i < args.Length; i++)
         return 2;
     }
 }
-root ??= FindContent();
+root ??= ContentLocator.Find();
 if (root == null)
 {
     Console.Error.WriteLine("error: no content folder found above the working folder; use --content DIR");
@@ -22,9 +23,3 @@ foreach (var p in problems) Console.WriteLine(p);
 Console.WriteLine(problems.Count == 0 ? $"content check: {files} resources, no problems" : $"content check: {problems.Count} problem(s) in {files} resources");
 return problems.Count == 0 ? 0 : 1;
 
-static string? FindContent()
-{
-    for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
-        if (File.Exists(Path.Combine(dir.FullName, "content", "EngineSettings.asset.json"))) return Path.Combine(dir.FullName, "content");
-    return null;
-}

@@ -25,7 +25,10 @@ public sealed class Widget : Component
     public List<Transform> points = new();
     public string[] words = Array.Empty<string>();
     public EngineEvent clicked = new();
+    // Only the scene reader sets it, through reflection.
+#pragma warning disable CS0649
     [SerializeField] private int m_Hidden;
+#pragma warning restore CS0649
     public int Hidden => m_Hidden;
     public bool WokeWithPartner;
     public int Pokes;

@@ -1,5 +1,5 @@
 using Engine.Platform;
-using Engine.Raylib;
+using Engine.Codecs;
 using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Scenes;
@@ -23,12 +23,8 @@ public class MachinesDemoTests : IDisposable
         m_Rt.Dispose();
     }
 
-    private static string ContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "content", "EngineSettings.asset.json"))) return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("no content folder above the test's folder");
-    }
+    private static string ContentRoot() =>
+        Engine.Assets.ContentLocator.Find() ?? throw new DirectoryNotFoundException("no content folder above the test's folder");
 
     private void RunUntil(Func<bool> condition, int maxFrames, string what)
     {

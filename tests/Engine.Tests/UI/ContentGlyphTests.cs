@@ -7,32 +7,20 @@ namespace Engine.Tests.UI;
 /// <summary>Every character the shipped content can show has a glyph in the shipped font stack.</summary>
 public class ContentGlyphTests
 {
-    private static string? FindContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var content = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(content, "EngineSettings.asset.json"))) return content;
-        }
-        return null;
-    }
-
     private static readonly JsonDocumentOptions s_Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    /// <summary>The faces the default stack lists, or why they can't be read yet.</summary>
-    private static (List<FontFace>? Faces, string? Missing) ShippedStack(string content)
+    /// <summary>The faces the default stack lists.</summary>
+    private static List<FontFace> ShippedStack(string content)
     {
         var stackFile = Path.Combine(content, Font.DefaultPath + ".font.json");
-        if (!File.Exists(stackFile)) return (null, $"{stackFile} is not there yet");
         using var doc = JsonDocument.Parse(File.ReadAllBytes(stackFile), s_Options);
         var faces = new List<FontFace>();
         foreach (var item in doc.RootElement.GetProperty("faces").EnumerateArray())
         {
             var path = Path.Combine(content, item.GetString()! + ".ttf");
-            if (!File.Exists(path)) return (null, $"{path} is not there yet (the content's fonts are being added)");
             faces.Add(new FontFace(File.ReadAllBytes(path), path));
         }
-        return (faces, null);
+        return faces;
     }
 
     private static void CollectStrings(JsonElement e, HashSet<int> codepoints)
@@ -58,19 +46,17 @@ public class ContentGlyphTests
         }
     }
 
-    [SkippableFact]
+    [Fact]
     public void EveryCharacterOfTheContentsTextsHasAGlyph()
     {
-        var content = FindContentRoot();
-        Skip.If(content == null, "no content folder above the test binaries");
-        var (faces, missing) = ShippedStack(content!);
-        Skip.If(faces == null, missing);
+        var content = Engine.Assets.ContentLocator.Find() ?? throw new DirectoryNotFoundException("no content folder above the test binaries");
+        var faces = ShippedStack(content);
 
         var files = new List<string>();
-        var configs = Path.Combine(content!, "Configs");
+        var configs = Path.Combine(content, "Configs");
         if (Directory.Exists(configs)) files.AddRange(Directory.EnumerateFiles(configs, "*.json", SearchOption.AllDirectories));
-        files.AddRange(Directory.EnumerateFiles(content!, "*.scene.json", SearchOption.AllDirectories));
-        files.AddRange(Directory.EnumerateFiles(content!, "*.prefab.json", SearchOption.AllDirectories));
+        files.AddRange(Directory.EnumerateFiles(content, "*.scene.json", SearchOption.AllDirectories));
+        files.AddRange(Directory.EnumerateFiles(content, "*.prefab.json", SearchOption.AllDirectories));
 
         var problems = new StringBuilder();
         foreach (var file in files.Distinct())
@@ -80,17 +66,16 @@ public class ContentGlyphTests
             foreach (var cp in codepoints.Order())
             {
                 if (cp < 32 || Rune.IsWhiteSpace(new Rune(cp))) continue;
-                if (!faces!.Any(f => f.HasGlyph(cp)))
-                    problems.AppendLine($"{Path.GetRelativePath(content!, file)}: U+{cp:X4} '{char.ConvertFromUtf32(cp)}' has no glyph");
+                if (!faces.Any(f => f.HasGlyph(cp)))
+                    problems.AppendLine($"{Path.GetRelativePath(content, file)}: U+{cp:X4} '{char.ConvertFromUtf32(cp)}' has no glyph");
             }
         }
         Assert.True(problems.Length == 0, problems.ToString());
     }
 
-    [SkippableFact]
+    [Fact]
     public void TheStacksFacesCoverEachLanguagesScript()
     {
-        Skip.IfNot(FontFixture.Available, "the Nanum and Droid fonts are not installed");
         var faces = new[] { FontFixture.Nanum, FontFixture.Droid }.Select(p => new FontFace(File.ReadAllBytes(p), p)).ToArray();
         // Latin, simplified and traditional Chinese, kana, Hangul.
         foreach (var c in "Az09!?你们这開發遊戲ひらカタ한글")

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Engine.Raylib.Fonts;
+using Engine.Assets;
+using Engine.Codecs.Fonts;
 using Engine.Rendering;
 using Engine.Runtime;
 using Quibra.TestSupport;
@@ -7,13 +8,14 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
-/// <summary>Copies the system's Nanum and Droid faces into a test content folder as the default font stack.</summary>
+/// <summary>The shipped Latin and Korean face and the Chinese and Japanese one, as a test content folder's default stack.</summary>
 public static class FontFixture
 {
-    public const string Nanum = "/usr/share/fonts/truetype/nanum/NanumSquareRoundR.ttf";
-    public const string Droid = "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf";
+    private static readonly string s_Fonts = Path.Combine(
+        ContentLocator.Find() ?? throw new DirectoryNotFoundException("no content folder above the test binaries"), "Fonts");
 
-    public static bool Available => File.Exists(Nanum) && File.Exists(Droid);
+    public static readonly string Nanum = Path.Combine(s_Fonts, "NanumSquareRoundR.ttf");
+    public static readonly string Droid = Path.Combine(s_Fonts, "DroidSansFallbackFull.ttf");
 
     public static TestContent Content()
     {
@@ -22,67 +24,57 @@ public static class FontFixture
         File.Copy(Nanum, Path.Combine(content.Root, "Fonts", "NanumSquareRoundR.ttf"));
         File.Copy(Droid, Path.Combine(content.Root, "Fonts", "DroidSansFallbackFull.ttf"));
         content.Write("Fonts/Default.font.json", """{"faces": ["Fonts/NanumSquareRoundR", "Fonts/DroidSansFallbackFull"]}""");
-        Font.rasterizer = new RaylibFontRasterizer();
+        Font.rasterizer = new SkiaFontRasterizer();
         return content;
     }
 }
 
 public class TextTests : IDisposable
 {
-    private readonly UIWorld? m_W;
+    private readonly UIWorld m_W = new(FontFixture.Content());
 
-    public TextTests()
-    {
-        if (FontFixture.Available) m_W = new UIWorld(FontFixture.Content());
-    }
-
-    public void Dispose() => m_W?.Dispose();
+    public void Dispose() => m_W.Dispose();
 
     private Text Label(string text, Vector2 size, int fontSize = 24)
     {
-        var label = m_W!.Rect("Label", Vector2.Zero, size, null, typeof(Text)).GetComponent<Text>()!;
+        var label = m_W.Rect("Label", Vector2.Zero, size, null, typeof(Text)).GetComponent<Text>()!;
         label.fontSize = fontSize;
         label.text = text;
         return label;
     }
 
-    private static void SkipWithoutFonts() => Skip.IfNot(FontFixture.Available, "the Nanum and Droid fonts are not installed (fonts-nanum, fonts-droid-fallback)");
-
-    [SkippableFact]
+    [Fact]
     public void PreferredWidthIsTheSumOfTheRasterisersAdvances()
     {
-        SkipWithoutFonts();
         var label = Label("Hello", new Vector2(500, 50), 32);
         var face = label.activeFont!.faces[0];
-        var glyphs = new RaylibFontRasterizer().Rasterize(face.Data, 32, "Hello".Select(c => (int)c).ToArray());
+        var glyphs = new SkiaFontRasterizer().Rasterize(face, 32, "Hello".Select(c => (int)c).ToArray());
         Assert.Equal(glyphs.Sum(g => g.Advance), label.preferredWidth, 3);
         Assert.Equal(label.activeFont.lineHeightFraction * 32, label.preferredHeight, 3);
     }
 
-    [SkippableFact]
+    [Fact]
     public void GlyphsAreRasterisedAtTheSizeTheyShowAtOnAScaledCanvas()
     {
-        SkipWithoutFonts();
-        var scaler = m_W!.Canvas.sceneObject.AddComponent<CanvasScaler>();
+        var scaler = m_W.Canvas.sceneObject.AddComponent<CanvasScaler>();
         scaler.referenceResolution = new Vector2(320, 568); // scale factor 2
         m_W.Frames(1);
         var label = Label("Hello", new Vector2(500, 50), 32);
         m_W.Frames(1);
         var face = label.activeFont!.faces[0];
-        var glyphs = new RaylibFontRasterizer().Rasterize(face.Data, 64, "Hello".Select(c => (int)c).ToArray());
+        var glyphs = new SkiaFontRasterizer().Rasterize(face, 64, "Hello".Select(c => (int)c).ToArray());
         Assert.Equal(glyphs.Sum(g => g.Advance) / 2, label.preferredWidth, 3);
         Assert.EndsWith("64px", label.mainTexture!.name);
     }
 
-    [SkippableFact]
+    [Fact]
     public void LatinAndKoreanWrapAtSpacesAndChineseAndJapaneseBetweenCharacters()
     {
-        SkipWithoutFonts();
         var width = 100f;
         foreach (var text in new[] { "one two three four five six", "하나 둘 셋 넷 다섯 여섯 일곱", "你好世界你好世界你好世界", "こんにちは世界こんにちは" })
         {
             var label = Label(text, new Vector2(width, 400));
-            m_W!.Frames(1);
+            m_W.Frames(1);
             var gen = label.cachedTextGenerator;
             Assert.True(gen.lineCount > 1, $"'{text}' did not wrap");
             Assert.True(gen.width <= width + 0.01f, $"'{text}' is {gen.width} wide");
@@ -93,14 +85,13 @@ public class TextTests : IDisposable
         }
     }
 
-    [SkippableFact]
+    [Fact]
     public void WordsStayWholeWhenTheyFitOnTheNextLine()
     {
-        SkipWithoutFonts();
         var label = Label("abcd abcd", new Vector2(1, 400));
         var oneWord = label.preferredWidth;
         label.rectTransform.sizeDelta = new Vector2(Label("abcd", new Vector2(10, 10)).preferredWidth + 1, 400);
-        m_W!.Frames(1);
+        m_W.Frames(1);
         Assert.Equal(2, label.cachedTextGenerator.lineCount);
         Assert.True(oneWord > 0);
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
@@ -108,16 +99,15 @@ public class TextTests : IDisposable
         Assert.Equal(1, label.cachedTextGenerator.lineCount);
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData(TextAnchor.UpperLeft, -1, 1)]
     [InlineData(TextAnchor.MiddleCenter, 0, 0)]
     [InlineData(TextAnchor.LowerRight, 1, -1)]
     public void AlignmentPlacesTheBlockInItsRectangle(TextAnchor alignment, int h, int v)
     {
-        SkipWithoutFonts();
         var label = Label("Mid", new Vector2(300, 200), 40);
         label.alignment = alignment;
-        m_W!.Frames(1);
+        m_W.Frames(1);
         var quads = label.mesh.Quads.ToArray();
         var minX = quads.Min(q => q.min.X);
         var maxX = quads.Max(q => q.max.X);
@@ -129,14 +119,13 @@ public class TextTests : IDisposable
         Assert.InRange(top, expectedBlockTop - textHeight, expectedBlockTop + 0.01f);
     }
 
-    [SkippableFact]
+    [Fact]
     public void AllFiveLanguagesDrawEveryCharacterFromTheStack()
     {
-        SkipWithoutFonts();
         var text = "Play 開始 開始遊戲 はじめる 시작하기";
         var label = Label(text, new Vector2(600, 100));
         Log.Reset();
-        m_W!.Frames(1);
+        m_W.Frames(1);
         Assert.DoesNotContain(Log.Problems, p => p.Message.Contains("no glyph"));
         var nonSpace = text.Count(c => c != ' ');
         Assert.Equal(nonSpace, label.mesh.Count);
@@ -144,26 +133,24 @@ public class TextTests : IDisposable
         Assert.All(RenderPipeline.Current.LastFrame.Commands.ToArray(), c => Assert.NotEqual(0, c.Texture));
     }
 
-    [SkippableFact]
+    [Fact]
     public void BestFitShrinksTheSizeUntilTheTextFits()
     {
-        SkipWithoutFonts();
         var label = Label("A rather long sentence for a small box", new Vector2(120, 60), 40);
         label.resizeTextForBestFit = true;
         label.resizeTextMinSize = 8;
         label.resizeTextMaxSize = 40;
-        m_W!.Frames(1);
+        m_W.Frames(1);
         Assert.InRange(label.fontSizeUsedForBestFit, 8, 39);
         Assert.True(label.cachedTextGenerator.height <= 60.01f);
     }
 
-    [SkippableFact]
+    [Fact]
     public void ACharacterNoFaceHasIsReportedAndSkipped()
     {
-        SkipWithoutFonts();
         Log.Reset();
         var label = Label("a\uE000b", new Vector2(300, 50));
-        m_W!.Frames(1);
+        m_W.Frames(1);
         Assert.Contains(Log.Problems, p => p.Message.Contains("U+E000"));
         Assert.Equal(2, label.mesh.Count);
     }

@@ -70,7 +70,7 @@ public sealed class UtilityTests
         for (var i = 0; i < pixels.Length; i += 4) (pixels[i], pixels[i + 3]) = (255, 255);
         var path = Path.Combine(Path.GetTempPath(), "quibra-" + Guid.NewGuid().ToString("N") + ".jpg");
         using var rt = new Quibra.TestSupport.TestRuntime(); // the encoder belongs to a runtime
-        Engine.Assets.ImageConversion.Encoder = new Engine.Raylib.SkiaImageEncoder();
+        Engine.Assets.ImageConversion.Encoder = new Engine.Codecs.SkiaImageEncoder();
         try
         {
             File.WriteAllBytes(path, new byte[100_000]);
@@ -78,7 +78,7 @@ public sealed class UtilityTests
             Assert.True(HVUtility.isFileExists(path));
             var bytes = File.ReadAllBytes(path);
             Assert.Equal(new byte[] { 0xFF, 0xD8 }, bytes[..2]);
-            var decoded = new Engine.Raylib.SkiaImageDecoder().DecodePng(bytes, path);
+            var decoded = new Engine.Codecs.SkiaImageDecoder().DecodePng(bytes, path);
             Assert.Equal((8, 4), (decoded.Width, decoded.Height));
             Assert.InRange(decoded.Pixels[0], 250, 255);
             Assert.InRange(decoded.Pixels[1], 0, 5);

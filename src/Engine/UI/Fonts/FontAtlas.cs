@@ -75,7 +75,7 @@ public sealed class FontAtlas
         foreach (var (f, list) in byFace)
         {
             var face = m_Font.faces[f];
-            foreach (var g in rasterizer.Rasterize(face.Data, pixelSize, list.ToArray()))
+            foreach (var g in rasterizer.Rasterize(face, pixelSize, list.ToArray()))
             {
                 // Spaces only advance the pen: no bitmap to pack or draw.
                 var blank = g.Codepoint < 0x10000 && char.IsWhiteSpace((char)g.Codepoint);

@@ -4,8 +4,9 @@ using Engine.Runtime;
 namespace Engine.UI;
 
 /// <summary>
-/// One TrueType or OpenType file: its bytes for the rasteriser, and what the engine reads itself: which
-/// codepoints it has (the cmap table) and its vertical metrics (head and hhea).
+/// One TrueType or OpenType file whose table directory has been checked: its bytes for the rasteriser, and
+/// what the engine reads itself: which codepoints it has (the cmap table) and its vertical metrics (head
+/// and hhea).
 /// </summary>
 public sealed class FontFace
 {
@@ -14,6 +15,8 @@ public sealed class FontFace
     private readonly byte[] m_Data;
 
     public string Name { get; }
+    /// <summary>The file the face came from, for errors.</summary>
+    public string DisplayPath { get; }
     public byte[] Data => m_Data;
     public int UnitsPerEm { get; private set; }
     public int Ascender { get; private set; }
@@ -29,6 +32,7 @@ public sealed class FontFace
     {
         m_Data = data;
         Name = Path.GetFileNameWithoutExtension(displayPath);
+        DisplayPath = displayPath;
         try
         {
             Parse();
@@ -37,6 +41,7 @@ public sealed class FontFace
         {
             throw new ContentException(displayPath, $"not a readable TrueType font: {e.Message}");
         }
+        if (UnitsPerEm is < 16 or > 16384) throw new ContentException(displayPath, $"the font's units per em ({UnitsPerEm}) is outside 16 to 16384");
         if (Ascender - Descender <= 0) throw new ContentException(displayPath, "the font's ascender and descender leave no height");
     }
 
@@ -46,29 +51,15 @@ public sealed class FontFace
 
     private void Parse()
     {
-        if (m_Data.Length < 12) throw new InvalidDataException("the file is too short");
-        var tag = U32(0);
-        if (tag == 0x74746366) throw new InvalidDataException("font collections (.ttc) are not supported; extract one face");
-        int numTables = U16(4);
-        int cmap = -1, head = -1, hhea = -1;
-        for (var i = 0; i < numTables; i++)
-        {
-            var rec = 12 + i * 16;
-            var name = System.Text.Encoding.ASCII.GetString(m_Data, rec, 4);
-            var offset = (int)U32(rec + 8);
-            switch (name)
-            {
-                case "cmap": cmap = offset; break;
-                case "head": head = offset; break;
-                case "hhea": hhea = offset; break;
-            }
-        }
-        if (cmap < 0 || head < 0 || hhea < 0) throw new InvalidDataException("a cmap, head or hhea table is missing");
+        // The directory is checked first: a damaged file must not reach the rasteriser's native code.
+        var tables = new FontTableDirectory(m_Data);
+        var head = tables.Offset("head");
+        var hhea = tables.Offset("hhea");
         UnitsPerEm = U16(head + 18);
         Ascender = S16(hhea + 4);
         Descender = S16(hhea + 6);
         LineGap = S16(hhea + 8);
-        ReadCmap(cmap);
+        ReadCmap(tables.Offset("cmap"));
     }
 
     private void ReadCmap(int cmap)

@@ -18,10 +18,11 @@ public sealed class RasterizedGlyph
 
 /// <summary>
 /// Turns glyphs of a TrueType face into bitmaps at a pixel size (the face's ascent-to-descent height).
-/// The backend supplies it; Headless runs use the same one, so text measures the same with and without a window.
+/// It takes a <see cref="FontFace"/>, never raw bytes, so only a file whose table directory was checked
+/// reaches it. Headless runs use the same one as the window, so text measures the same with and without one.
 /// </summary>
 public interface IFontRasterizer
 {
     /// <summary>Rasterises the given codepoints, all of which the face maps to a glyph.</summary>
-    IReadOnlyList<RasterizedGlyph> Rasterize(byte[] faceData, int pixelSize, ReadOnlySpan<int> codepoints);
+    IReadOnlyList<RasterizedGlyph> Rasterize(FontFace face, int pixelSize, ReadOnlySpan<int> codepoints);
 }

@@ -3,17 +3,16 @@ using Engine.Input;
 using Engine.Raylib;
 using Engine.Runtime;
 using Quibra.TestSupport;
-using static Engine.Tests.Window.WindowTestSupport;
+using static Engine.Raylib.Tests.Window.WindowTestSupport;
 using EngineInput = Engine.Input.Input;
 
-namespace Engine.Tests.Window;
+namespace Engine.Raylib.Tests.Window;
 
 /// <summary>
 /// Real X events into the window (through XTest): the pointer maps through the letterbox of a 320 × 568
 /// frame in an 800 × 450 window (254 pixels wide from x = 273), Escape reaches the game and does not
 /// close the window, a tap shorter than a frame is still seen, the close button stops the run.
 /// </summary>
-[Collection(Engine.Tests.Window.WindowCollection.Name)]
 public sealed class WindowInputTests
 {
     [SkippableFact]

@@ -1,11 +1,10 @@
 using Engine.Raylib;
 using Engine.Runtime;
-using static Engine.Tests.Window.WindowTestSupport;
+using static Engine.Raylib.Tests.Window.WindowTestSupport;
 
-namespace Engine.Tests.Window;
+namespace Engine.Raylib.Tests.Window;
 
 /// <summary>Opening the window: failing to is a clear error, not a crash (no display needed); Raylib's own messages reach the log.</summary>
-[Collection(Engine.Tests.Window.WindowCollection.Name)]
 public sealed class WindowOpeningTests
 {
     [Theory]

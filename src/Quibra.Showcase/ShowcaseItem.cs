@@ -4,7 +4,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Halvo.UI;
 
-namespace Quibra.Desktop.Showcase;
+namespace Quibra.Showcase;
 
 /// <summary>An entry of the showcase's item list: dragging it up or down makes a copy of its icon follow the finger.</summary>
 public sealed class ShowcaseItem : Component, IDrag

@@ -3,15 +3,14 @@ using Engine.Assets;
 using Engine.Raylib;
 using Engine.Rendering;
 using SkiaSharp;
-using static Engine.Tests.Window.WindowTestSupport;
+using static Engine.Raylib.Tests.Window.WindowTestSupport;
 
-namespace Engine.Tests.Window;
+namespace Engine.Raylib.Tests.Window;
 
 /// <summary>
 /// Draw lists rendered by the window backend, frame and window both 200 × 200 so that frame pixels are
 /// window pixels: texture orientation, straight alpha, clipping and the built-in shaders.
 /// </summary>
-[Collection(Engine.Tests.Window.WindowCollection.Name)]
 public sealed class WindowDrawingTests
 {
     private const int Size = 200;

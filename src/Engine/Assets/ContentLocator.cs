@@ -1,4 +1,4 @@
-namespace Quibra.Desktop;
+namespace Engine.Assets;
 
 /// <summary>Finds the content folder: the first folder named "content" holding the engine settings, above the working folder or the executable.</summary>
 public static class ContentLocator

@@ -2,7 +2,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 
-namespace Quibra.Desktop.Showcase;
+namespace Quibra.Showcase;
 
 /// <summary>Draws the image beside it with the UI outline shader.</summary>
 public sealed class ShowcaseOutline : Component

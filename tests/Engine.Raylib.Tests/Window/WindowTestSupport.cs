@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Engine.Tests.Window;
+namespace Engine.Raylib.Tests.Window;
 
 /// <summary>What window tests share: the display check and reading a screenshot's pixels.</summary>
 internal static class WindowTestSupport

@@ -3,7 +3,7 @@ using Engine.Runtime;
 using SkiaSharp;
 using Svg.Skia;
 
-namespace Engine.Raylib;
+namespace Engine.Codecs;
 
 /// <summary>Decodes sprites on the CPU with Skia: SVG art rasterised at one user unit to a pixel, PNG as it is.</summary>
 public sealed class SkiaImageDecoder : IImageDecoder

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Engine.Tests.Window;
+namespace Engine.Raylib.Tests.Window;
 
 /// <summary>
 /// Sends pointer and key events to the X server through the XTest extension, as a user would, and the

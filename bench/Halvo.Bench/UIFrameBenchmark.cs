@@ -2,12 +2,12 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Engine.Platform;
-using Engine.Raylib;
+using Engine.Codecs;
 using Engine.Rendering;
 using Engine.Runtime;
 using Halvo.Core;
 
-namespace Engine.Bench;
+namespace Halvo.Bench;
 
 /// <summary>
 /// Cost of Headless frames of a busy UI: 60 scaling buttons and a paged view of 5 pages on a canvas,

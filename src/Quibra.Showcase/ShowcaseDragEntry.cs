@@ -1,7 +1,7 @@
 using Engine.Scenes;
 using Halvo.UI;
 
-namespace Quibra.Desktop.Showcase;
+namespace Quibra.Showcase;
 
 /// <summary>The dragged icon: gone when the drag ends, whatever the outcome.</summary>
 public sealed class ShowcaseDragEntry : UIDragEntry

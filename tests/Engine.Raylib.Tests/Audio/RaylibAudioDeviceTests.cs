@@ -4,9 +4,8 @@ using Engine.Runtime;
 using Engine.Scenes;
 using Quibra.TestSupport;
 
-namespace Engine.Tests.Audio;
+namespace Engine.Raylib.Tests.Audio;
 
-[Collection(Engine.Tests.Window.WindowCollection.Name)]
 public sealed class RaylibAudioDeviceTests : IDisposable
 {
     private readonly TestRuntime m_Rt = new();

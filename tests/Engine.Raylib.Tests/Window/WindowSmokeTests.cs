@@ -1,15 +1,14 @@
 using Engine.Raylib;
 using Engine.Runtime;
 using Quibra.TestSupport;
-using static Engine.Tests.Window.WindowTestSupport;
+using static Engine.Raylib.Tests.Window.WindowTestSupport;
 
-namespace Engine.Tests.Window;
+namespace Engine.Raylib.Tests.Window;
 
 /// <summary>
 /// A real window: a 320 × 568 frame letterboxed into 800 × 450 (scale 450/568, so the frame is 254 pixels
 /// wide from x = 273). Sprites 120 pixels square sit at known frame places; red sorts above green.
 /// </summary>
-[Collection(Engine.Tests.Window.WindowCollection.Name)]
 public sealed class WindowSmokeTests
 {
     private static readonly (int R, int G, int B) Black = (0, 0, 0), Background = (32, 32, 32),

@@ -1,7 +1,7 @@
 using Engine.Scenes;
 using Halvo.UI;
 
-namespace Quibra.Desktop.Showcase;
+namespace Quibra.Showcase;
 
 /// <summary>A 2D target that takes items of one kind and counts them.</summary>
 public sealed class ShowcaseDropTarget : DropComponent

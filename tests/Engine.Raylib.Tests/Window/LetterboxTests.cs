@@ -3,7 +3,7 @@ using Engine.Input;
 using Engine.Raylib;
 using Engine.Rendering;
 
-namespace Engine.Tests.Window;
+namespace Engine.Raylib.Tests.Window;
 
 /// <summary>Letterbox arithmetic and the key table: no window needed.</summary>
 public sealed class LetterboxTests

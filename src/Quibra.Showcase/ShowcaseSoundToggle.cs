@@ -1,7 +1,7 @@
 using Engine.Scenes;
 using Halvo.UI;
 
-namespace Quibra.Desktop.Showcase;
+namespace Quibra.Showcase;
 
 /// <summary>Reports the sound toggle's changes on the status line (the toggle's event takes listeners in code).</summary>
 public sealed class ShowcaseSoundToggle : Component

@@ -2,7 +2,7 @@ using Engine.Runtime;
 using Engine.Scenes;
 using Engine.UI;
 
-namespace Quibra.Desktop.Showcase;
+namespace Quibra.Showcase;
 
 /// <summary>The showcase's status line: what the last control did.</summary>
 public sealed class ShowcaseStatus : Component

@@ -1,0 +1,21 @@
+using Engine.Assets;
+using SkiaSharp;
+
+namespace Engine.Codecs;
+
+/// <summary>Encodes straight-alpha RGBA images on the CPU with Skia.</summary>
+public sealed class SkiaImageEncoder : IImageEncoder
+{
+    public byte[] EncodeJpeg(ImageData image, int quality) => Encode(image, SKEncodedImageFormat.Jpeg, quality);
+
+    /// <summary>A lossless PNG of the image.</summary>
+    public byte[] EncodePng(ImageData image) => Encode(image, SKEncodedImageFormat.Png, 100);
+
+    private static byte[] Encode(ImageData image, SKEncodedImageFormat format, int quality)
+    {
+        var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var pixels = SKImage.FromPixelCopy(info, image.Pixels, image.Width * 4);
+        using var data = pixels.Encode(format, quality);
+        return data.ToArray();
+    }
+}

@@ -1,0 +1,28 @@
+using System.Runtime.CompilerServices;
+using Engine.Audio;
+using Engine.Input;
+using Engine.Platform;
+using Engine.Raylib;
+using Engine.Raylib.Audio;
+
+namespace Quibra.Desktop;
+
+/// <summary>
+/// The one place the executable names the window backend's types. The runtime loads an assembly when it
+/// compiles a method that uses it, so keeping this method apart (and never inlined) leaves Engine.Raylib
+/// and Raylib unloaded in Headless runs.
+/// </summary>
+internal static class WindowLauncher
+{
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static IBackend Open((int Width, int Height) frame, (int Width, int Height) window, InputScript? script)
+    {
+        var backend = new RaylibBackend(frame.Width, frame.Height, window.Width, window.Height, "Quibra");
+        if (script != null) backend.OverrideInput(script);
+        return backend;
+    }
+
+    /// <summary>The sound device of the window's run (silent where the machine has none).</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static IAudioDevice OpenAudio() => RaylibAudioDevice.Create();
+}
