@@ -57,6 +57,6 @@ public static class FrameBenchmark
         for (var i = 0; i < frames; i++) rt.RunFrame();
         watch.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"{label,-40} {watch.Elapsed.TotalMicroseconds / frames,10:0.0} µs/frame {allocated / (double)frames,10:0.0} bytes/frame  ({RenderPipeline.LastFrame.Count} draws)");
+        Console.WriteLine($"{label,-40} {watch.Elapsed.TotalMicroseconds / frames,10:0.0} µs/frame {allocated / (double)frames,10:0.0} bytes/frame  ({RenderPipeline.Current.LastFrame.Count} draws)");
     }
 }

@@ -98,7 +98,7 @@ using (var runtime = new EngineRuntime(backend, root, fixedStep: true))
     }
     sw.Stop();
     var allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
-    Console.WriteLine($"UI panel: {elements} elements, {RenderPipeline.LastFrame.Count} draw commands in the last frame");
+    Console.WriteLine($"UI panel: {elements} elements, {RenderPipeline.Current.LastFrame.Count} draw commands in the last frame");
     Console.WriteLine($"frames: {frames}, {sw.Elapsed.TotalMilliseconds / frames * 1000:F1} µs per frame (pointer, layout, draw submission)");
     Console.WriteLine($"allocated: {(double)allocated / frames:F1} bytes per steady frame, gen-0 collections: {GC.CollectionCount(0) - gcBefore}, frames that allocated: {allocatingFrames}");
 }

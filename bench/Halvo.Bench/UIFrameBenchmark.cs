@@ -42,7 +42,7 @@ public static class UIFrameBenchmark
             for (var i = 0; i < frames; i++) Step(rt, input, i);
             watch.Stop();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            Console.WriteLine($"{"UI: 60 buttons + paged view, swiping",-40} {watch.Elapsed.TotalMicroseconds / frames,10:0.0} µs/frame {allocated / (double)frames,10:0.0} bytes/frame  ({RenderPipeline.LastFrame.Count} draws)");
+            Console.WriteLine($"{"UI: 60 buttons + paged view, swiping",-40} {watch.Elapsed.TotalMicroseconds / frames,10:0.0} µs/frame {allocated / (double)frames,10:0.0} bytes/frame  ({RenderPipeline.Current.LastFrame.Count} draws)");
             HVDirector.Shutdown();
         }
         finally

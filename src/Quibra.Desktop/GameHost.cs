@@ -27,31 +27,10 @@ public static class GameHost
             console.WriteLine(options.ContentDir == null
                 ? $"error: no content folder found (a 'content' folder holding {ContentLocator.Marker} above the working folder); use --content DIR"
                 : $"error: {options.ContentDir}: the content folder does not exist");
-            return 2;
+            return ExitCode.BadCommandLine;
         }
-
-        Application.SetPersistentDataPath(options.DataDir ?? DefaultDataDir());
-        Locale.SetOverride(options.Lang);
-        ImageConversion.Encoder = new SkiaImageEncoder();
-        using var logFile = new StreamWriter(Path.Combine(Application.persistentDataPath, LogFileName), append: false) { AutoFlush = true };
-        Action<LogEntry> toFile = e => logFile.WriteLine($"[{e.Frame,6}] {e.Level,-7} {e.Message}");
-        Action<LogEntry> toConsole = e => { if (e.Level != LogLevel.Info) console.WriteLine($"{e.Level.ToString().ToLowerInvariant()}: {e.Message}"); };
-        Log.AddSink(toFile);
-        Log.AddSink(toConsole);
-        try
-        {
-            return Run(options, console, content, logFile);
-        }
-        finally
-        {
-            // The log outlives this run (tests run the game more than once): its sinks end with the run.
-            Log.RemoveSink(toFile);
-            Log.RemoveSink(toConsole);
-        }
-    }
-
-    private static int Run(CommandLine options, TextWriter console, string content, StreamWriter logFile)
-    {
+        if (DataDir(options.DataDir, console, out var dataDir) is { } fault) return fault;
+        using var logFile = new LogFileSink(Path.Combine(dataDir, LogFileName), console);
 
         InputScript? script = null;
         IBackend backend;
@@ -70,45 +49,109 @@ public static class GameHost
         catch (ContentException e)
         {
             console.WriteLine($"error: {e.Message}");
-            return 1;
+            return ExitCode.ContentError;
         }
         catch (InvalidOperationException e)
         {
             console.WriteLine($"error: {e.Message}");
-            return 1;
+            return ExitCode.ContentError;
         }
 
         using (runtime)
         {
+            Application.SetPersistentDataPath(dataDir);
+            Locale.SetOverride(options.Lang);
+            Engine.Assets.ImageConversion.Encoder = new SkiaImageEncoder();
+            // Sound plays where the machine has a device; without one the silent device keeps the timing.
+            if (!options.Headless) AudioSystem.Device = WindowLauncher.OpenAudio();
+            Log.AddSink(logFile.Write);
+            Log.AddSink(e => { if (e.Level != LogLevel.Info) console.WriteLine($"{e.Level.ToString().ToLowerInvariant()}: {e.Message}"); });
             if (options.SafeArea is { } a) runtime.SetSafeArea(new RectF(a.X, a.Y, a.Width, a.Height));
             foreach (var (path, at) in options.Screenshots)
                 if (at != null) runtime.Screenshots.Add((at.Value, path));
             RegisterLaunchClasses();
 
-            var exitCode = 0;
+            var exitCode = ExitCode.Ran;
             try
             {
                 runtime.Start(HVDirector.Initialize, options.Scene);
                 runtime.Run(options.Frames);
                 foreach (var (path, at) in options.Screenshots)
-                    if (at == null) backend.Graphics.SaveScreenshot(path);
+                    if (at == null) runtime.SaveScreenshot(path);
             }
             catch (ContentException e)
             {
                 Log.Error(e.Message);
-                exitCode = 1;
+                exitCode = ExitCode.ContentError;
+            }
+            catch (DataFileException e)
+            {
+                Log.Error(e.Message);
+                exitCode = ExitCode.FileFault;
             }
             catch (Exception e)
             {
                 logFile.WriteLine(e.ToString());
-                Log.Error($"unexpected failure: {e.GetType().Name}: {e.Message} (details in {Path.Combine(Application.persistentDataPath, LogFileName)})");
-                exitCode = 1;
+                Log.Error($"unexpected failure: {e.GetType().Name}: {e.Message} (details in {logFile.Path})");
+                exitCode = ExitCode.ContentError;
             }
-            if (options.Report != null) RunReport.Write(options.Report, exitCode);
-            HVDirector.Shutdown();
+            exitCode = ExitCode.Graver(exitCode, Finish(runtime, logFile));
+            if (options.Report != null) exitCode = ExitCode.Graver(exitCode, WriteReport(options.Report, exitCode, console));
             AudioSystem.Device.Dispose();
-            AudioSystem.Device = SilentAudioDevice.Instance;
             return exitCode;
+        }
+    }
+
+    /// <summary>The run's data folder, made if missing; a folder that cannot be made is one line and the file-fault code.</summary>
+    private static int? DataDir(string? option, TextWriter console, out string dir)
+    {
+        dir = option ?? "";
+        try
+        {
+            if (option == null) dir = DefaultDataDir();
+            dir = Path.GetFullPath(dir);
+            if (File.Exists(dir))
+            {
+                console.WriteLine($"error: {dir}: the data folder is a file");
+                return ExitCode.FileFault;
+            }
+            Directory.CreateDirectory(dir);
+            return null;
+        }
+        catch (Exception e) when (DataFileException.IsFileFault(e))
+        {
+            console.WriteLine($"error: {dir}: the data folder cannot be made ({e.Message})");
+            return ExitCode.FileFault;
+        }
+    }
+
+    /// <summary>The end of a run: the quit notice (the preferences are saved), a last try of a pending save; the code it leaves.</summary>
+    private static int Finish(EngineRuntime runtime, LogFileSink logFile)
+    {
+        var code = ExitCode.Ran;
+        runtime.Quit();
+        var progress = QBUserDataManager.SP;
+        if (progress.IsLoaded && !progress.SaveBeforeExit())
+        {
+            var kept = File.Exists(progress.SavePath) ? "the file keeps the last save that succeeded" : "there is no save file";
+            Log.Error($"{progress.SavePath}: the progress of this run is not saved ({progress.SaveProblem}); {kept}");
+            code = ExitCode.ProgressNotSaved;
+        }
+        if (runtime.FileFaults.Count > 0 || logFile.Failed) code = ExitCode.Graver(code, ExitCode.FileFault);
+        return code;
+    }
+
+    private static int WriteReport(string path, int exitCode, TextWriter console)
+    {
+        try
+        {
+            RunReport.Write(path, exitCode, ReportProgress(), ReportSave());
+            return ExitCode.Ran;
+        }
+        catch (Exception e) when (DataFileException.IsFileFault(e))
+        {
+            console.WriteLine($"error: {path}: the report cannot be written ({e.Message})");
+            return ExitCode.FileFault;
         }
     }
 
@@ -117,15 +160,14 @@ public static class GameHost
         HVLaunchRegistry.Register(typeof(Launch).Assembly.GetName().Name!, nameof(Launch), static () => new Launch());
         // The showcase scene's components live in their own assembly: load it so the scene's types resolve.
         _ = typeof(Quibra.Showcase.ShowcaseItem).Assembly;
-        RunReport.Progress = ReportProgress;
     }
 
     /// <summary>The player's progress for the run report: the first-run flag, each level's record, the achievements earned.</summary>
     private static object? ReportProgress()
     {
-        // Before the start-up has loaded the settings there is no progress to report.
-        if (QBConfig.SP == null) return null;
+        // Before the start-up has loaded the progress there is none to report.
         var progress = QBUserDataManager.SP;
+        if (!progress.IsLoaded) return null;
         return new
         {
             isFirst = progress.IsFrist,
@@ -136,10 +178,17 @@ public static class GameHost
         };
     }
 
+    /// <summary>Whether the progress reported is on disk: the save file, and why its last save failed (none when it succeeded).</summary>
+    private static object? ReportSave()
+    {
+        var progress = QBUserDataManager.SP;
+        if (!progress.IsLoaded) return null;
+        return new { file = progress.SavePath, saved = progress.SaveProblem == null, problem = progress.SaveProblem };
+    }
+
     private static (int Width, int Height) FrameSizeOf(string content)
     {
-        Resources.Root = content;
-        var settings = Resources.Load<EngineSettings>(EngineSettings.ResourcePath) ?? new EngineSettings();
+        var settings = EngineRuntime.ReadSettings(content);
         return ((int)settings.frameSize.X, (int)settings.frameSize.Y);
     }
 

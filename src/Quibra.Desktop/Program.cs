@@ -9,11 +9,11 @@ catch (ArgumentException e)
 {
     Console.Error.WriteLine($"error: {e.Message}");
     Console.Error.WriteLine(CommandLine.Usage);
-    return 2;
+    return ExitCode.BadCommandLine;
 }
 if (options.Help)
 {
     Console.WriteLine(CommandLine.Usage);
-    return 0;
+    return ExitCode.Ran;
 }
 return GameHost.Run(options, Console.Error);

@@ -4,13 +4,12 @@ using Engine.Scenes;
 
 namespace Quibra.Desktop;
 
-/// <summary>The JSON report written at exit: scene, frames, the player's progress, warnings and errors.</summary>
+/// <summary>The JSON report written at exit: scene, frames, the player's progress and whether it is saved, warnings and errors.</summary>
 public static class RunReport
 {
-    /// <summary>The player's progress as the game reports it, or none before the game is up.</summary>
-    public static Func<object?>? Progress { get; set; }
-
-    public static void Write(string path, int exitCode)
+    /// <param name="progress">The player's progress as the game reports it, or none before the game is up.</param>
+    /// <param name="save">Whether that progress is on disk, as the game reports it, or none before the game is up.</param>
+    public static void Write(string path, int exitCode, object? progress, object? save)
     {
         var problems = Log.Problems;
         string? scene = null;
@@ -20,7 +19,8 @@ public static class RunReport
             ["scene"] = scene,
             ["frames"] = Time.frameCount,
             ["exitCode"] = exitCode,
-            ["progress"] = Progress?.Invoke(),
+            ["progress"] = progress,
+            ["save"] = save,
             ["warnings"] = problems.Where(p => p.Level == LogLevel.Warning).Select(p => new { p.Frame, p.Message }).ToArray(),
             ["errors"] = problems.Where(p => p.Level == LogLevel.Error).Select(p => new { p.Frame, p.Message }).ToArray(),
         };

@@ -19,8 +19,10 @@ internal static class WindowLauncher
     {
         var backend = new RaylibBackend(frame.Width, frame.Height, window.Width, window.Height, "Quibra");
         if (script != null) backend.OverrideInput(script);
-        // Sound plays where the machine has a device; without one the silent device keeps the timing.
-        AudioSystem.Device = RaylibAudioDevice.Create();
         return backend;
     }
+
+    /// <summary>The sound device of the window's run (silent where the machine has none).</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static IAudioDevice OpenAudio() => RaylibAudioDevice.Create();
 }

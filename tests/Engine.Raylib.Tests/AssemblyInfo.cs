@@ -1,2 +1,2 @@
-// The engine runs one world at a time, so tests in this assembly run one after another.
+// The process has one window and one native audio device: the tests here open them, one after another.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -10,7 +10,6 @@ public class ContentCheckTests : IDisposable
 
     public void Dispose()
     {
-        Log.Reset();
         if (Directory.Exists(m_Copy)) Directory.Delete(m_Copy, recursive: true);
     }
 

@@ -13,7 +13,6 @@ public sealed class FirstRunTests : IDisposable
 
     public void Dispose()
     {
-        Log.Reset();
         Directory.Delete(m_Dir, recursive: true);
     }
 
@@ -22,12 +21,8 @@ public sealed class FirstRunTests : IDisposable
     {
         var solution = File.ReadAllLines(Path.Combine(ContentLocator.Find()!, "Solutions", "Level1.txt"));
         var script = Path.Combine(m_Dir, "first-run.txt");
-        File.WriteAllLines(script, new[]
-        {
-            "# three taps skip the opening's pictures; Play; the first level's guide",
-            "wait 0.5", "tap 320,400", "wait 0.3", "tap 320,400", "wait 0.3", "tap 320,400", "wait 1.2",
-            "tap PlayButton", "wait 1.5", "tap GotIt", "wait 0.5",
-        }.Concat(solution).Append("wait 3"));
+        var opening = File.ReadAllLines(Path.Combine(ContentLocator.Find()!, "Solutions", "Opening.txt"));
+        File.WriteAllLines(script, opening.Concat(solution).Append("wait 3"));
         var report = Path.Combine(m_Dir, "report.json");
 
         var code = GameHost.Run(CommandLine.Parse(new[]

@@ -13,7 +13,6 @@ public class GameHostTests : IDisposable
 
     public void Dispose()
     {
-        Log.Reset();
         Directory.Delete(m_Dir, recursive: true);
     }
 
@@ -21,7 +20,6 @@ public class GameHostTests : IDisposable
     {
         var console = new StringWriter();
         var code = GameHost.Run(CommandLine.Parse(args.Concat(new[] { "--data-dir", Path.Combine(m_Dir, "data") }).ToArray()), console);
-        Log.Reset();
         return (code, console.ToString());
     }
 

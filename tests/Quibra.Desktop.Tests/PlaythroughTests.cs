@@ -18,16 +18,10 @@ public sealed class PlaythroughTests : IDisposable
 
     public void Dispose()
     {
-        Log.Reset();
         Directory.Delete(m_Dir, recursive: true);
     }
 
-    private static readonly string[] Opening =
-    {
-        "# skip the opening's pictures, Play, the first level's guide",
-        "wait 0.5", "tap 320,400", "wait 0.3", "tap 320,400", "wait 0.3", "tap 320,400", "wait 1.2",
-        "tap PlayButton", "wait 1.5", "tap GotIt", "wait 0.5",
-    };
+    private static readonly string[] Opening = File.ReadAllLines(Path.Combine(ContentLocator.Find()!, "Solutions", "Opening.txt"));
 
     private static IEnumerable<string> Solution(int level) =>
         File.ReadAllLines(Path.Combine(ContentLocator.Find()!, "Solutions", $"Level{level}.txt"));

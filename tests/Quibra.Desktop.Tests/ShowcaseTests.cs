@@ -12,7 +12,6 @@ public class ShowcaseTests : IDisposable
 
     public void Dispose()
     {
-        Log.Reset();
         Directory.Delete(m_Dir, recursive: true);
     }
 

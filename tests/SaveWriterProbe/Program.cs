@@ -8,6 +8,8 @@ if (args.Length != 3)
     Console.Error.WriteLine("usage: SaveWriterProbe DATA_DIR NAME KEY");
     return 2;
 }
+// The data folder and the save service belong to an engine runtime.
+using var runtime = new EngineRuntime(new Engine.Platform.HeadlessBackend(64, 64, NoImages.Instance), AppContext.BaseDirectory, fixedStep: true);
 Application.SetPersistentDataPath(args[0]);
 var save = HVSaveData.SP;
 save.Init(args[2]);
@@ -16,6 +18,14 @@ save.WriteData(args[1], contents[0]);
 Console.WriteLine("ready");
 Console.Out.Flush();
 for (var i = 1; ; i++) save.WriteData(args[1], contents[i & 1]);
+
+/// <summary>The probe draws nothing.</summary>
+sealed class NoImages : Engine.Assets.IImageDecoder
+{
+    public static readonly NoImages Instance = new();
+    public Engine.Assets.ImageData DecodeSvg(byte[] svg, string displayPath) => throw new NotSupportedException();
+    public Engine.Assets.ImageData DecodePng(byte[] png, string displayPath) => throw new NotSupportedException();
+}
 
 /// <summary>The two saves the probe alternates between; of different lengths, so a torn write shows.</summary>
 public static class SaveProbeContents

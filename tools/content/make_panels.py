@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
 """Writes the in-level panel templates at the content root (GameUI, SetUpPanel, GameWinPanel,
-GameLosePanel, GuidePanel, AchievePopupView) from the layout below. Re-runnable: same output every run.
+GameLosePanel, GuidePanel, AchievePopupView, SaveNotice) from the layout below. Re-runnable: same output every run.
 Layout units are the canvas's reference pixels (640 x 1136); (0, 0) is the centre of the anchor."""
 import json
 import os
@@ -212,6 +212,14 @@ def popup():
     write("AchievePopupView", root, "The egg popup, placed inside the HUD: the card slides in from the right edge, waits and fades.")
 
 
+def save_notice():
+    # Nothing in it is a raycast target: the game goes on under the notice.
+    box = obj("Box", [rect((600, 120), (0, -90), (0.5, 1)), image("panel_bg", sliced=True, raycast=False)],
+              [label("Label", "save_failed", (560, 100), (0, 0), font=26)])
+    write("SaveNotice", obj("SaveNotice", [stretch(), {"type": "SaveNotice"}], [box]),
+          "The notice that the progress could not be saved, on top of everything at the top of the canvas.")
+
+
 if __name__ == "__main__":
     game_ui()
     setup_panel()
@@ -219,3 +227,4 @@ if __name__ == "__main__":
     result_panel("GameLosePanel", False)
     guide_panel()
     popup()
+    save_notice()

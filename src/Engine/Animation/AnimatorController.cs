@@ -27,6 +27,11 @@ public sealed class AnimatorController : Asset
         return null;
     }
 
+    internal static void RegisterLoaders(ResourceStore store)
+    {
+        store.RegisterLoader(".controller.json", Load);
+    }
+
     internal static Asset Load(AssetSource source)
     {
         using var doc = Json.Parse(source.ReadBytes(), source.DisplayPath);

@@ -5,29 +5,14 @@ namespace Engine.Animation;
 /// <summary>Advances every enabled animator of active objects in frame step 4, before tweens. One per runtime.</summary>
 internal sealed class AnimatorSystem : IFrameSystem
 {
-    private static AnimatorSystem? s_Current;
-    private readonly EngineRuntime m_Runtime;
     private readonly List<Animator?> m_Animators = new(256);
     private int m_Removed;
 
-    private AnimatorSystem(EngineRuntime runtime) => m_Runtime = runtime;
+    private AnimatorSystem(EngineRuntime runtime) => runtime.AddSystem(FramePhase.Animation, this);
 
-    public static AnimatorSystem Current
-    {
-        get
-        {
-            var runtime = EngineRuntime.Current;
-            if (s_Current == null || s_Current.m_Runtime != runtime)
-            {
-                s_Current = new AnimatorSystem(runtime);
-                runtime.AddSystem(FramePhase.Animation, s_Current);
-            }
-            return s_Current;
-        }
-    }
+    public static AnimatorSystem Current => EngineRuntime.Current.Services.Get(static rt => new AnimatorSystem(rt));
 
-    public static AnimatorSystem? IfRunning =>
-        s_Current != null && EngineRuntime.HasCurrent && s_Current.m_Runtime == EngineRuntime.Current ? s_Current : null;
+    public static AnimatorSystem? IfRunning => EngineRuntime.CurrentOrNull?.Services.Find<AnimatorSystem>();
 
     public void Add(Animator animator) => m_Animators.Add(animator);
 

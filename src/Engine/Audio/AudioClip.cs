@@ -47,6 +47,12 @@ public sealed class AudioClip : Asset
         return m_Samples;
     }
 
+    internal static void RegisterLoaders(ResourceStore store)
+    {
+        store.RegisterLoader(".wav", Load);
+        store.RegisterLoader(".ogg", Load);
+    }
+
     internal static Asset Load(AssetSource source) =>
         source.Extension.Equals(".ogg", StringComparison.OrdinalIgnoreCase)
             ? OggDecoder.Read(source.ReadBytes())

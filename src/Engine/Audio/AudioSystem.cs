@@ -1,13 +1,13 @@
+using Engine.Runtime;
+
 namespace Engine.Audio;
 
-/// <summary>Where audio sources find the device; the composition root sets it, silent until then.</summary>
+/// <summary>Where audio sources find the current runtime's device; silent until the composition root sets one.</summary>
 public static class AudioSystem
 {
-    private static IAudioDevice s_Device = SilentAudioDevice.Instance;
-
     public static IAudioDevice Device
     {
-        get => s_Device;
-        set => s_Device = value ?? SilentAudioDevice.Instance;
+        get => EngineRuntime.CurrentOrNull?.AudioDevice ?? SilentAudioDevice.Instance;
+        set => EngineRuntime.Current.AudioDevice = value;
     }
 }

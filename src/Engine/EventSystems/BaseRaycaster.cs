@@ -20,29 +20,20 @@ public abstract class BaseRaycaster : Component
     protected internal override void OnDisable() => RaycasterManager.Remove(this);
 }
 
-/// <summary>The enabled raycasters of the running world.</summary>
-internal static class RaycasterManager
+/// <summary>The enabled raycasters of one runtime.</summary>
+internal sealed class RaycasterManager
 {
-    private static SceneWorld? s_World;
-    private static readonly List<BaseRaycaster> s_Raycasters = new();
+    private readonly List<BaseRaycaster> m_Raycasters = new();
 
-    public static List<BaseRaycaster> Raycasters
-    {
-        get
-        {
-            if (s_World != SceneWorld.Current)
-            {
-                s_World = SceneWorld.Current;
-                s_Raycasters.Clear();
-            }
-            return s_Raycasters;
-        }
-    }
+    private static RaycasterManager Current => Runtime.EngineRuntime.Current.Services.Get<RaycasterManager>();
+
+    public static List<BaseRaycaster> Raycasters => Current.m_Raycasters;
 
     public static void Add(BaseRaycaster r)
     {
-        if (!Raycasters.Contains(r)) Raycasters.Add(r);
+        var list = Current.m_Raycasters;
+        if (!list.Contains(r)) list.Add(r);
     }
 
-    public static void Remove(BaseRaycaster r) => Raycasters.Remove(r);
+    public static void Remove(BaseRaycaster r) => Current.m_Raycasters.Remove(r);
 }

@@ -11,9 +11,6 @@ namespace Engine.EventSystems;
 /// </summary>
 public sealed class EventSystem : Component, IFrameSystem
 {
-    private static SceneWorld? s_World;
-    private static readonly List<EventSystem> s_Systems = new();
-
     [SerializeField] private SceneObject? m_FirstSelected;
     [SerializeField] private bool m_sendNavigationEvents = true;
     [SerializeField] private int m_DragThreshold = 10;
@@ -34,17 +31,12 @@ public sealed class EventSystem : Component, IFrameSystem
         }
     }
 
-    private static List<EventSystem> Systems
+    /// <summary>The enabled event systems of the current runtime, oldest first.</summary>
+    private static List<EventSystem> Systems => EngineRuntime.Current.Services.Get<EnabledEventSystems>().List;
+
+    private sealed class EnabledEventSystems
     {
-        get
-        {
-            if (s_World != SceneWorld.Current)
-            {
-                s_World = SceneWorld.Current;
-                s_Systems.Clear();
-            }
-            return s_Systems;
-        }
+        public readonly List<EventSystem> List = new();
     }
 
     public bool sendNavigationEvents { get => m_sendNavigationEvents; set => m_sendNavigationEvents = value; }

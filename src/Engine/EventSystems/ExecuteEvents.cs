@@ -12,7 +12,9 @@ public static class ExecuteEvents
 {
     public delegate void EventFunction<in T>(T handler, BaseEventData eventData);
 
-    private static readonly List<IEventSystemHandler> s_Handlers = new();
+    // Per thread: runtimes on other threads deliver events at the same time.
+    [ThreadStatic] private static List<IEventSystemHandler>? t_Handlers;
+    private static List<IEventSystemHandler> s_Handlers => t_Handlers ??= new();
 
     public static EventFunction<IPointerEnterHandler> pointerEnterHandler { get; } = static (h, e) => h.OnPointerEnter((PointerEventData)e);
     public static EventFunction<IPointerExitHandler> pointerExitHandler { get; } = static (h, e) => h.OnPointerExit((PointerEventData)e);

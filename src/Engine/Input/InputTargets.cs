@@ -10,7 +10,13 @@ namespace Engine.Input;
 /// </summary>
 public static class InputTargets
 {
-    private static readonly List<Func<SceneObject, Vector2?>> s_Resolvers = new();
+    private sealed class Resolvers
+    {
+        public readonly List<Func<SceneObject, Vector2?>> List = new();
+    }
+
+    /// <summary>The current runtime's resolvers, newest first.</summary>
+    private static List<Func<SceneObject, Vector2?>> s_Resolvers => Runtime.EngineRuntime.Current.Services.Get<Resolvers>().List;
 
     /// <summary>Adds a resolver tried before the world one; it returns frame pixels from the top left, or none.</summary>
     public static void AddResolver(Func<SceneObject, Vector2?> resolver)

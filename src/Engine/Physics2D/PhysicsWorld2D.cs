@@ -15,8 +15,6 @@ namespace Engine.Physics2D;
 /// </summary>
 internal sealed class PhysicsWorld2D : IFrameSystem
 {
-    private static PhysicsWorld2D? s_Current;
-
     private readonly SceneWorld m_Scenes;
     private readonly World m_World = new(new nkast.Aether.Physics2D.Common.Vector2(0, 0));
     private readonly List<Collider2D> m_Colliders = new();
@@ -24,22 +22,17 @@ internal sealed class PhysicsWorld2D : IFrameSystem
     private float m_Accumulator;
 
     public IReadOnlyList<Collider2D> Colliders => m_Colliders;
+    public Vector2 Gravity { get; set; } = new(0, -9.81f);
+    public float FixedTimeStep { get; set; } = 1f / 50f;
+    public int MaxStepsPerFrame { get; set; } = 5;
 
-    private PhysicsWorld2D(SceneWorld scenes)
+    private PhysicsWorld2D(EngineRuntime runtime)
     {
-        m_Scenes = scenes;
-        EngineRuntime.Current.AddSystem(FramePhase.Animation, this);
+        m_Scenes = runtime.World;
+        runtime.AddSystem(FramePhase.Animation, this);
     }
 
-    public static PhysicsWorld2D Current
-    {
-        get
-        {
-            var scenes = SceneWorld.Current;
-            if (s_Current == null || s_Current.m_Scenes != scenes) s_Current = new PhysicsWorld2D(scenes);
-            return s_Current;
-        }
-    }
+    public static PhysicsWorld2D Current => EngineRuntime.Current.Services.Get(static rt => new PhysicsWorld2D(rt));
 
     public void AddCollider(Collider2D c)
     {
@@ -140,21 +133,21 @@ internal sealed class PhysicsWorld2D : IFrameSystem
     {
         if (m_Bodies.Count == 0) return;
         m_Accumulator += Time.deltaTime;
-        var step = Physics2D.fixedTimeStep;
+        var step = FixedTimeStep;
         var steps = 0;
-        while (m_Accumulator >= step && steps < Physics2D.maxStepsPerFrame)
+        while (m_Accumulator >= step && steps < MaxStepsPerFrame)
         {
             m_Accumulator -= step;
             steps++;
             Step(step);
         }
-        if (steps == Physics2D.maxStepsPerFrame) m_Accumulator = 0; // drop time the simulation can't catch up on
+        if (steps == MaxStepsPerFrame) m_Accumulator = 0; // drop time the simulation can't catch up on
     }
 
     private void Step(float dt)
     {
         SyncTransforms();
-        var g = Physics2D.gravity;
+        var g = Gravity;
         foreach (var rb in m_Bodies)
         {
             var body = rb.Body!;

@@ -10,6 +10,12 @@ public static class AtomicFile
     /// <summary>The suffix of the temporary file; a leftover from an interrupted write is overwritten by the next one.</summary>
     public const string TemporarySuffix = ".tmp";
 
+    /// <summary>
+    /// Raised with the target path once the temporary file is open, before the bytes go in. An exception
+    /// thrown here fails the write exactly as a full or read-only disk does (tests inject faults so).
+    /// </summary>
+    public static event Action<string>? Writing;
+
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         var temporary = path + TemporarySuffix;
@@ -17,6 +23,7 @@ public static class AtomicFile
         {
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
             {
+                Writing?.Invoke(path);
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }

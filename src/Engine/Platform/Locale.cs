@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Runtime;
 
 namespace Engine.Platform;
 
@@ -11,13 +12,11 @@ public static class Locale
     /// <summary>The language codes an override may name.</summary>
     public static readonly IReadOnlyList<string> Codes = ["en", "zh-cn", "zh-hk", "jp", "ko"];
 
-    private static SystemLanguage? s_Override;
+    public static SystemLanguage systemLanguage => EngineRuntime.CurrentOrNull?.App.languageOverride ?? FromLocaleName(OsLocaleName());
 
-    public static SystemLanguage systemLanguage => s_Override ?? FromLocaleName(OsLocaleName());
-
-    /// <summary>Sets or (with none) clears the override; a code not in <see cref="Codes"/> is an error.</summary>
+    /// <summary>Sets or (with none) clears the current runtime's override; a code not in <see cref="Codes"/> is an error.</summary>
     public static void SetOverride(string? code) =>
-        s_Override = code == null ? null : FromCode(code) ?? throw new ArgumentException(
+        EngineRuntime.Current.App.languageOverride = code == null ? null : FromCode(code) ?? throw new ArgumentException(
             $"'{code}' is not a language code; use one of {string.Join(", ", Codes)}");
 
     /// <summary>The language of a code in <see cref="Codes"/> (any letter case), or none.</summary>

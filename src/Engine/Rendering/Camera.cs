@@ -13,8 +13,6 @@ public enum CameraClearFlags { SolidColor, Depth, Nothing }
 /// </summary>
 public sealed class Camera : Component
 {
-    private static readonly List<Camera> s_All = new();
-
     public bool orthographic = true;
     /// <summary>Half the visible height in world units.</summary>
     public float orthographicSize = 5f;
@@ -34,22 +32,20 @@ public sealed class Camera : Component
     {
         get
         {
-            foreach (var c in s_All)
+            foreach (var c in RenderPipeline.Current.EnabledCameras)
                 if (c.sceneObject.tag == "MainCamera") return c;
             return null;
         }
     }
 
-    public static IReadOnlyList<Camera> allCameras => s_All;
+    public static IReadOnlyList<Camera> allCameras => RenderPipeline.Current.EnabledCameras;
 
     public int pixelWidth => Screen.width;
     public int pixelHeight => Screen.height;
     public float aspect => (float)pixelWidth / pixelHeight;
 
-    protected internal override void OnEnable() => s_All.Add(this);
-    protected internal override void OnDisable() => s_All.Remove(this);
-
-    internal static void ClearAll() => s_All.Clear();
+    protected internal override void OnEnable() => RenderPipeline.Current.AddCamera(this);
+    protected internal override void OnDisable() => RenderPipeline.Current.RemoveCamera(this);
 
     /// <summary>World to screen: x, y in frame pixels from the bottom left, z the distance from the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)

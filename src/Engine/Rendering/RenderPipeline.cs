@@ -4,77 +4,86 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Builds each frame's draw list: world cameras by depth (their renderers sorted, then the camera's
-/// image effects), then the registered passes (the UI canvas, full-frame passes) by order.
+/// image effects), then the registered passes (the UI canvas, full-frame passes) by order. One per
+/// runtime, with the runtime's enabled renderers, cameras and passes.
 /// </summary>
-public static class RenderPipeline
+public sealed class RenderPipeline
 {
-    private static readonly List<Renderer> s_Renderers = new();
-    private static readonly List<IRenderPass> s_Passes = new();
-    private static readonly List<Camera> s_Cameras = new();
-    private static Renderer[] s_Sorted = new Renderer[256];
-    private static int s_Sequence;
-    private static readonly DrawList s_List = new();
+    private readonly List<Renderer> m_Renderers = new();
+    private readonly List<IRenderPass> m_Passes = new();
+    private readonly List<Camera> m_ByDepth = new();
+    private Renderer[] m_Sorted = new Renderer[256];
+    private int m_Sequence;
+    private readonly DrawList m_List = new();
     private static readonly Comparison<Renderer> s_Compare = CompareRenderers;
 
-    public static int RendererCount => s_Renderers.Count;
-    public static DrawList LastFrame => s_List;
+    private readonly List<Camera> m_EnabledCameras = new();
 
-    internal static void Register(Renderer r)
+    /// <summary>The sorting layers back to front, from the engine settings (see <see cref="SortingLayers"/>).</summary>
+    internal string[] SortingLayerNames { get; set; } = { "Default" };
+
+    /// <summary>The current runtime's pipeline.</summary>
+    public static RenderPipeline Current => Runtime.EngineRuntime.Current.Rendering;
+
+    public int RendererCount => m_Renderers.Count;
+    public DrawList LastFrame => m_List;
+
+    /// <summary>Enabled cameras, in the order they were enabled.</summary>
+    public IReadOnlyList<Camera> EnabledCameras => m_EnabledCameras;
+
+    internal void AddCamera(Camera camera) => m_EnabledCameras.Add(camera);
+    internal void RemoveCamera(Camera camera) => m_EnabledCameras.Remove(camera);
+
+    internal void Register(Renderer r)
     {
-        r.EnableSequence = ++s_Sequence;
-        s_Renderers.Add(r);
+        r.EnableSequence = ++m_Sequence;
+        m_Renderers.Add(r);
     }
 
-    internal static void Unregister(Renderer r) => s_Renderers.Remove(r);
+    internal void Unregister(Renderer r) => m_Renderers.Remove(r);
 
-    public static void AddPass(IRenderPass pass)
+    public void AddPass(IRenderPass pass)
     {
-        if (s_Passes.Contains(pass)) return;
-        s_Passes.Add(pass);
-        s_Passes.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        if (m_Passes.Contains(pass)) return;
+        m_Passes.Add(pass);
+        m_Passes.Sort(static (a, b) => a.Order.CompareTo(b.Order));
     }
 
-    public static void RemovePass(IRenderPass pass) => s_Passes.Remove(pass);
+    public void RemovePass(IRenderPass pass) => m_Passes.Remove(pass);
 
-    internal static void Reset()
-    {
-        s_Renderers.Clear();
-        s_Passes.Clear();
-        Camera.ClearAll();
-    }
 
-    internal static void Render(IGraphicsDevice device, RenderContext context)
+    internal void Render(IGraphicsDevice device, RenderContext context)
     {
-        var list = s_List;
+        var list = m_List;
         list.Clear();
         list.ClearColor = Color.black;
 
-        s_Cameras.Clear();
-        s_Cameras.AddRange(Camera.allCameras);
-        s_Cameras.Sort(static (a, b) => a.depth.CompareTo(b.depth));
+        m_ByDepth.Clear();
+        m_ByDepth.AddRange(m_EnabledCameras);
+        m_ByDepth.Sort(static (a, b) => a.depth.CompareTo(b.depth));
 
-        var count = s_Renderers.Count;
-        if (s_Sorted.Length < count) s_Sorted = new Renderer[Math.Max(count, s_Sorted.Length * 2)];
-        s_Renderers.CopyTo(s_Sorted);
+        var count = m_Renderers.Count;
+        if (m_Sorted.Length < count) m_Sorted = new Renderer[Math.Max(count, m_Sorted.Length * 2)];
+        m_Renderers.CopyTo(m_Sorted);
         // A cached comparison: sorting through an IComparer would allocate a delegate every frame.
-        s_Sorted.AsSpan(0, count).Sort(s_Compare);
+        m_Sorted.AsSpan(0, count).Sort(s_Compare);
 
         var frame = new RectF(0, 0, device.FrameWidth, device.FrameHeight);
-        for (var c = 0; c < s_Cameras.Count; c++)
+        for (var c = 0; c < m_ByDepth.Count; c++)
         {
-            var camera = s_Cameras[c];
+            var camera = m_ByDepth[c];
             if (camera.clearFlags == CameraClearFlags.SolidColor) list.AddRect(frame, camera.backgroundColor);
             for (var i = 0; i < count; i++)
             {
-                var r = s_Sorted[i];
+                var r = m_Sorted[i];
                 if ((camera.cullingMask & (1 << r.sceneObject.layer)) == 0) continue;
                 if (!camera.InDepthRange(r.transform.position.Z)) continue;
                 r.Draw(list, camera, context);
             }
             for (var e = 0; e < camera.imageEffects.Count; e++) camera.imageEffects[e].Render(list, context);
         }
-        for (var p = 0; p < s_Passes.Count; p++) s_Passes[p].Render(list, context);
-        Array.Clear(s_Sorted, 0, count);
+        for (var p = 0; p < m_Passes.Count; p++) m_Passes[p].Render(list, context);
+        Array.Clear(m_Sorted, 0, count);
         device.Render(list);
     }
 

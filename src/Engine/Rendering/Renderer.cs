@@ -29,8 +29,8 @@ public abstract class Renderer : Component
         }
     }
 
-    protected internal override void OnEnable() => RenderPipeline.Register(this);
-    protected internal override void OnDisable() => RenderPipeline.Unregister(this);
+    protected internal override void OnEnable() => RenderPipeline.Current.Register(this);
+    protected internal override void OnDisable() => RenderPipeline.Current.Unregister(this);
 
     /// <summary>Adds this renderer's quads for one camera.</summary>
     public abstract void Draw(DrawList list, Camera camera, RenderContext context);

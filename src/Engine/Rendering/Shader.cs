@@ -23,8 +23,11 @@ public sealed class Shader
     public static Shader Find(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        if (!s_ByName.TryGetValue(name, out var shader)) s_ByName[name] = shader = new Shader(name);
-        return shader;
+        lock (s_ByName)
+        {
+            if (!s_ByName.TryGetValue(name, out var shader)) s_ByName[name] = shader = new Shader(name);
+            return shader;
+        }
     }
 
     public override string ToString() => name;

@@ -1,4 +1,6 @@
 using Engine.Assets;
+using Engine.Audio;
+using Engine.Input;
 using Engine.Platform;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -17,10 +19,14 @@ namespace Engine.Runtime;
 /// <item>render</item>
 /// <item>end-of-frame routines, deferred destruction, the requested scene load</item>
 /// </list>
+/// The runtime owns everything that lives as long as the run: the world, time, input, the resource
+/// store, the render pipeline, the log and the subsystems' services. The static facades the game calls
+/// (<see cref="Time"/>, <see cref="Resources"/>, ...) forward to the runtime current on the calling flow,
+/// so runtimes on different flows (tests in parallel) never see each other.
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
-    private static EngineRuntime? s_Current;
+    private static readonly AsyncLocal<EngineRuntime?> s_Current = new();
 
     private readonly Dictionary<FramePhase, List<IFrameSystem>> m_Systems = new();
     private readonly RenderContext m_RenderContext;
@@ -28,13 +34,32 @@ public sealed class EngineRuntime : IDisposable
     private bool m_WasFocused = true;
     private bool m_WasPaused;
     private bool m_Quitted;
+    private bool m_Disposed;
+    private IAudioDevice m_AudioDevice = SilentAudioDevice.Instance;
+    private readonly List<string> m_FileFaults = new();
 
-    public static EngineRuntime Current => s_Current ?? throw new InvalidOperationException("No engine runtime is running");
-    public static bool HasCurrent => s_Current != null;
+    public static EngineRuntime Current => s_Current.Value ?? throw new InvalidOperationException("No engine runtime is running");
+    public static bool HasCurrent => s_Current.Value != null;
+    public static EngineRuntime? CurrentOrNull => s_Current.Value;
 
     public IBackend Backend { get; }
     public SceneWorld World { get; }
     public EngineSettings Settings { get; }
+    public FrameClock Clock { get; } = new();
+    public AppState App { get; } = new();
+    public ScreenState Screen { get; } = new();
+    public FrameInput Input { get; } = new();
+    public ResourceStore Resources { get; }
+    public RenderPipeline Rendering { get; } = new();
+    public LogBook Log { get; } = new();
+    public RuntimeServices Services { get; }
+
+    /// <summary>Where audio sources play; silent unless the composition root gives a device.</summary>
+    public IAudioDevice AudioDevice
+    {
+        get => m_AudioDevice;
+        set => m_AudioDevice = value ?? SilentAudioDevice.Instance;
+    }
 
     /// <summary>Where screenshots are taken: (frame number, file).</summary>
     public List<(int Frame, string Path)> Screenshots { get; } = new();
@@ -42,26 +67,40 @@ public sealed class EngineRuntime : IDisposable
     /// <param name="fixedStep">Advance time by the settings' fixed step instead of the backend's clock.</param>
     public EngineRuntime(IBackend backend, string contentRoot, bool fixedStep = false)
     {
-        if (s_Current != null) throw new InvalidOperationException("An engine runtime is already running");
+        if (s_Current.Value != null) throw new InvalidOperationException("An engine runtime is already running");
         Backend = backend;
         m_FixedStep = fixedStep;
-        Time.Reset();
-        Application.Reset();
-        Engine.Input.Input.Reset();
-        RenderPipeline.Reset();
-        SceneManager.ClearHandlers();
-        Resources.Root = contentRoot;
-        Resources.ImageDecoder = backend.ImageDecoder;
+        Services = new RuntimeServices(this);
+        Resources = new ResourceStore(contentRoot, backend.ImageDecoder);
+        RegisterEngineLoaders(Resources);
+        s_Current.Value = this;
         World = new SceneWorld();
-        SceneWorld.SetCurrent(World);
-        s_Current = this;
         Settings = Resources.Load<EngineSettings>(EngineSettings.ResourcePath) ?? new EngineSettings();
         SortingLayers.Set(Settings.sortingLayers);
-        Application.version = Settings.applicationVersion;
-        Application.identifier = Settings.applicationIdentifier;
+        App.version = Settings.applicationVersion;
+        App.identifier = Settings.applicationIdentifier;
         Screen.Set(backend.Graphics.FrameWidth, backend.Graphics.FrameHeight, null);
         m_RenderContext = new RenderContext(backend.Graphics);
-        Application.isPlaying = true;
+        App.isPlaying = true;
+    }
+
+    /// <summary>The engine settings of a content folder, read before any runtime starts (the window's frame size depends on them).</summary>
+    public static EngineSettings ReadSettings(string contentRoot)
+    {
+        var store = new ResourceStore(contentRoot, null);
+        RegisterEngineLoaders(store);
+        return store.Load<EngineSettings>(EngineSettings.ResourcePath) ?? new EngineSettings();
+    }
+
+    /// <summary>Each subsystem's file kinds, registered from its own folder.</summary>
+    private static void RegisterEngineLoaders(ResourceStore store)
+    {
+        AssetLoaders.Register(store);
+        Serialization.SceneFile.RegisterLoaders(store);
+        Engine.UI.Font.RegisterLoaders(store);
+        AudioClip.RegisterLoaders(store);
+        Animation.AnimatorController.RegisterLoaders(store);
+        StateMachines.FsmAsset.RegisterLoaders(store);
     }
 
     /// <summary>Overrides the safe area (frame pixels from the bottom left).</summary>
@@ -84,6 +123,7 @@ public sealed class EngineRuntime : IDisposable
     /// </summary>
     public void Start(Action? startHook, string? sceneOverride)
     {
+        using var _ = Enter();
         startHook?.Invoke();
         if (sceneOverride != null) World.RequestSceneLoad(sceneOverride);
         else if (!World.HasSceneRequest && Settings.firstScene.Length > 0) World.RequestSceneLoad(Settings.firstScene);
@@ -91,23 +131,25 @@ public sealed class EngineRuntime : IDisposable
     }
 
     /// <summary>True once the run should end: the window closed or the game quit.</summary>
-    public bool ShouldStop => Backend.CloseRequested || Application.QuitRequested;
+    public bool ShouldStop => Backend.CloseRequested || App.QuitRequested;
 
     /// <summary>Runs frames until <see cref="ShouldStop"/> or <paramref name="maxFrames"/> frames ran.</summary>
     public void Run(int? maxFrames)
     {
-        while (!ShouldStop && (maxFrames == null || Time.frameCount < maxFrames)) RunFrame();
+        using var _ = Enter();
+        while (!ShouldStop && (maxFrames == null || Clock.frameCount < maxFrames)) RunFrame();
         Quit();
     }
 
     public void RunFrame()
     {
+        using var _ = Enter();
         // 1. input and time
         var step = Backend.BeginFrame();
         if (m_FixedStep) step = Settings.fixedStep;
-        Time.Advance(step, m_FixedStep ? Time.realtimeSinceStartup + step : Backend.Realtime);
+        Clock.Advance(step, m_FixedStep ? Clock.realtimeSinceStartup + step : Backend.Realtime);
         UpdateFocus();
-        Engine.Input.Input.NextFrame(Backend.Input, Backend.Graphics.FrameHeight, Time.unscaledDeltaTime, Application.isFocused);
+        Input.NextFrame(Backend.Input, Backend.Graphics.FrameHeight, Clock.unscaledDeltaTime, App.isFocused);
 
         // 2. event system
         Tick(FramePhase.Input);
@@ -126,9 +168,9 @@ public sealed class EngineRuntime : IDisposable
         World.RunLateUpdates();
 
         // 6. render
-        RenderPipeline.Render(Backend.Graphics, m_RenderContext);
+        Rendering.Render(Backend.Graphics, m_RenderContext);
         foreach (var (frame, path) in Screenshots)
-            if (frame == Time.frameCount) SaveScreenshot(path);
+            if (frame == Clock.frameCount) SaveScreenshot(path);
 
         // 7. end of frame
         World.Routines.ResumeEndOfFrame();
@@ -136,10 +178,11 @@ public sealed class EngineRuntime : IDisposable
         World.ProcessSceneLoad(fatal: false);
     }
 
-    private void SaveScreenshot(string path)
+    /// <summary>Writes a PNG of the window now; a file that cannot be written is a fault of the run, logged.</summary>
+    public void SaveScreenshot(string path)
     {
-        try { Backend.Graphics.SaveScreenshot(path); Log.Info($"Screenshot of frame {Time.frameCount} written to {path}"); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"{path}: screenshot not written: {e.Message}"); }
+        try { Backend.Graphics.SaveScreenshot(path); Engine.Runtime.Log.Info($"Screenshot of frame {Clock.frameCount} written to {path}"); }
+        catch (Exception e) when (DataFileException.IsFileFault(e)) { FileFault(path, $"the screenshot was not written ({e.Message})"); }
     }
 
     private void Tick(FramePhase phase)
@@ -148,23 +191,23 @@ public sealed class EngineRuntime : IDisposable
         for (var i = 0; i < list.Count; i++)
         {
             try { list[i].Tick(phase); }
-            catch (Exception e) { Log.Exception(e); }
+            catch (Exception e) { Engine.Runtime.Log.Exception(e); }
         }
     }
 
     private void UpdateFocus()
     {
-        Application.isFocused = Backend.IsFocused;
-        Application.isPaused = Backend.IsPaused;
-        if (Application.isFocused != m_WasFocused)
+        App.isFocused = Backend.IsFocused;
+        App.isPaused = Backend.IsPaused;
+        if (App.isFocused != m_WasFocused)
         {
-            m_WasFocused = Application.isFocused;
+            m_WasFocused = App.isFocused;
             var focus = m_WasFocused;
             World.Broadcast(c => c.OnApplicationFocus(focus));
         }
-        if (Application.isPaused != m_WasPaused)
+        if (App.isPaused != m_WasPaused)
         {
-            m_WasPaused = Application.isPaused;
+            m_WasPaused = App.isPaused;
             var pause = m_WasPaused;
             World.Broadcast(c => c.OnApplicationPause(pause));
         }
@@ -174,20 +217,61 @@ public sealed class EngineRuntime : IDisposable
     public void Quit()
     {
         if (m_Quitted) return;
+        using var _ = Enter();
         m_Quitted = true;
         World.Broadcast(static c => c.OnApplicationQuit());
         try { PlayerPrefs.Save(); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"The preferences were not saved: {e.Message}"); }
+        catch (Exception e) when (DataFileException.IsFileFault(e)) { FileFault(PlayerPrefs.FilePath!, $"the preferences were not saved ({e.Message})"); }
+    }
+
+    /// <summary>The files of the run that could not be written (screenshots, preferences), each as "file: problem".</summary>
+    public IReadOnlyList<string> FileFaults => m_FileFaults;
+
+    private void FileFault(string path, string problem)
+    {
+        var message = $"{path}: {problem}";
+        m_FileFaults.Add(message);
+        Engine.Runtime.Log.Error(message);
     }
 
     public void Dispose()
     {
-        Quit();
-        Application.isPlaying = false;
-        RenderPipeline.Reset();
-        SceneManager.ClearHandlers();
-        SceneWorld.SetCurrent(null);
-        s_Current = null;
-        Backend.Dispose();
+        if (m_Disposed) return;
+        m_Disposed = true;
+        try { Quit(); }
+        finally
+        {
+            App.isPlaying = false;
+            if (s_Current.Value == this) s_Current.Value = null;
+            Backend.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Makes this runtime current on the calling flow until the scope ends: the runtime's own steps run
+    /// as itself even when called from a flow that did not create it (a test's clean-up, another thread).
+    /// </summary>
+    public Scope Enter()
+    {
+        var previous = s_Current.Value;
+        if (previous != this) s_Current.Value = this;
+        return new Scope(previous, previous != this);
+    }
+
+    public readonly struct Scope : IDisposable
+    {
+        private readonly EngineRuntime? m_Previous;
+        private readonly bool m_Restore;
+
+        internal Scope(EngineRuntime? previous, bool restore)
+        {
+            m_Previous = previous;
+            m_Restore = restore;
+        }
+
+        public void Dispose()
+        {
+            if (m_Restore) s_Current.Value = m_Previous;
+        }
     }
 }

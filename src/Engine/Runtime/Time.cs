@@ -1,32 +1,22 @@
 namespace Engine.Runtime;
 
-/// <summary>Frame time, advanced once per frame by the runtime before any component runs.</summary>
+/// <summary>The current runtime's frame time (see <see cref="FrameClock"/>).</summary>
 public static class Time
 {
-    public static float deltaTime { get; private set; }
-    public static float unscaledDeltaTime { get; private set; }
-    public static float time { get; private set; }
-    public static float unscaledTime { get; private set; }
-    public static int frameCount { get; private set; }
-    public static float timeScale { get; set; } = 1f;
+    private static FrameClock Clock => EngineRuntime.Current.Clock;
+
+    public static float deltaTime => Clock.deltaTime;
+    public static float unscaledDeltaTime => Clock.unscaledDeltaTime;
+    public static float time => Clock.time;
+    public static float unscaledTime => Clock.unscaledTime;
+    public static int frameCount => Clock.frameCount;
+
+    public static float timeScale
+    {
+        get => Clock.timeScale;
+        set => Clock.timeScale = value;
+    }
 
     /// <summary>Seconds since start-up by the backend's clock; on Headless this is the sum of fixed steps.</summary>
-    public static float realtimeSinceStartup { get; private set; }
-
-    internal static void Reset()
-    {
-        deltaTime = unscaledDeltaTime = time = unscaledTime = realtimeSinceStartup = 0f;
-        frameCount = 0;
-        timeScale = 1f;
-    }
-
-    internal static void Advance(float unscaledStep, float realtime)
-    {
-        unscaledDeltaTime = unscaledStep;
-        deltaTime = unscaledStep * timeScale;
-        time += deltaTime;
-        unscaledTime += unscaledStep;
-        realtimeSinceStartup = realtime;
-        frameCount++;
-    }
+    public static float realtimeSinceStartup => Clock.realtimeSinceStartup;
 }

@@ -8,7 +8,7 @@ public sealed class Scene
     public string name { get; }
     /// <summary>The resource path it was loaded from, or empty for scenes made in code.</summary>
     public string path { get; }
-    public int handle { get; } = ++s_NextHandle;
+    public int handle { get; } = Interlocked.Increment(ref s_NextHandle);
     public bool isLoaded { get; internal set; } = true;
 
     internal List<Transform> RootTransforms { get; } = new();

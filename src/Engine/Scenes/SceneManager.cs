@@ -3,11 +3,19 @@ namespace Engine.Scenes;
 /// <summary>Loads scenes by name from <c>Scenes/NAME.scene.json</c> and reports the active scene's changes.</summary>
 public static class SceneManager
 {
-    /// <summary>Raised after a scene load made a new scene active: (previous, next).</summary>
-    public static event Action<Scene?, Scene>? activeSceneChanged;
+    /// <summary>Raised after a scene load made a new scene active: (previous, next). Handlers belong to the current world.</summary>
+    public static event Action<Scene?, Scene>? activeSceneChanged
+    {
+        add => SceneWorld.Current.ActiveSceneChanged += value;
+        remove => SceneWorld.Current.ActiveSceneChanged -= value;
+    }
 
-    /// <summary>Raised after a scene was loaded and made active.</summary>
-    public static event Action<Scene>? sceneLoaded;
+    /// <summary>Raised after a scene was loaded and made active. Handlers belong to the current world.</summary>
+    public static event Action<Scene>? sceneLoaded
+    {
+        add => SceneWorld.Current.SceneLoaded += value;
+        remove => SceneWorld.Current.SceneLoaded -= value;
+    }
 
     public static Scene GetActiveScene() => SceneWorld.Current.ActiveScene;
 
@@ -21,16 +29,4 @@ public static class SceneManager
     public static bool SceneExists(string sceneName) => Assets.Resources.Exists(ScenePath(sceneName));
 
     public static string ScenePath(string sceneName) => "Scenes/" + sceneName;
-
-    internal static void RaiseChanged(Scene? previous, Scene next)
-    {
-        activeSceneChanged?.Invoke(previous, next);
-        sceneLoaded?.Invoke(next);
-    }
-
-    internal static void ClearHandlers()
-    {
-        activeSceneChanged = null;
-        sceneLoaded = null;
-    }
 }

@@ -10,12 +10,10 @@ namespace Engine.Scenes;
 /// </summary>
 public sealed class SceneWorld
 {
-    private static SceneWorld? s_Current;
+    /// <summary>The current runtime's world; there is one per runtime.</summary>
+    public static SceneWorld Current => EngineRuntime.Current.World;
 
-    /// <summary>The running world; there is one per runtime.</summary>
-    public static SceneWorld Current => s_Current ?? throw new InvalidOperationException("No engine runtime is running");
-
-    public static bool HasCurrent => s_Current != null;
+    public static bool HasCurrent => EngineRuntime.CurrentOrNull?.World != null;
 
     private readonly ComponentCallList m_Updates = new();
     private readonly ComponentCallList m_LateUpdates = new();
@@ -26,6 +24,8 @@ public sealed class SceneWorld
     private string? m_RequestedScene;
 
     internal RoutineScheduler Routines { get; } = new();
+    internal event Action<Scene?, Scene>? ActiveSceneChanged;
+    internal event Action<Scene>? SceneLoaded;
     public Scene ActiveScene { get; private set; }
     public Scene PersistentScene { get; } = new("DontDestroyOnLoad", "");
 
@@ -36,8 +36,6 @@ public sealed class SceneWorld
     {
         ActiveScene = new Scene("Untitled", "");
     }
-
-    internal static void SetCurrent(SceneWorld? world) => s_Current = world;
 
     internal void HierarchyChanged() => HierarchyVersion++;
 
@@ -245,7 +243,8 @@ public sealed class SceneWorld
         var scene = new Scene(sceneName, path);
         ActiveScene = scene;
         file.BuildInto(scene);
-        SceneManager.RaiseChanged(previous, scene);
+        ActiveSceneChanged?.Invoke(previous, scene);
+        SceneLoaded?.Invoke(scene);
     }
 
     // ---- queries ----

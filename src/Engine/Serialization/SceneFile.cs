@@ -16,6 +16,11 @@ public sealed class SceneFile : Asset
         m_DisplayPath = displayPath;
     }
 
+    internal static void RegisterLoaders(ResourceStore store)
+    {
+        store.RegisterLoader(".scene.json", Load);
+    }
+
     internal static Asset Load(AssetSource source)
     {
         var doc = Json.Parse(source.ReadBytes(), source.DisplayPath);

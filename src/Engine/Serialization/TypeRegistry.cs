@@ -11,13 +11,19 @@ public static class TypeRegistry
     private static readonly Dictionary<(Type Base, string Name), Type?> s_Cache = new();
     private static int s_AssemblyCount;
 
+    private static readonly object s_Lock = new();
+
+    /// <summary>The class; safe to call from runtimes on several threads.</summary>
     public static Type? Find(Type baseType, string name)
     {
-        var found = Scan(baseType, name);
-        if (found != null) return found;
-        // Assemblies load on first use: one that only files name may not be loaded yet.
-        if (!LoadApplicationAssemblies()) return null;
-        return Scan(baseType, name);
+        lock (s_Lock)
+        {
+            var found = Scan(baseType, name);
+            if (found != null) return found;
+            // Assemblies load on first use: one that only files name may not be loaded yet.
+            if (!LoadApplicationAssemblies()) return null;
+            return Scan(baseType, name);
+        }
     }
 
     /// <summary>

@@ -17,7 +17,7 @@ namespace Engine.Serialization;
 /// </summary>
 public static class ValueReader
 {
-    private static readonly Dictionary<Type, Func<JsonElement, string, ReadContext, object?>> s_Custom = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Func<JsonElement, string, ReadContext, object?>> s_Custom = new();
     private static readonly Dictionary<Type, Dictionary<string, FieldInfo>> s_Fields = new();
 
     /// <summary>Registers how values of a type are read (for types the general rules don't cover).</summary>

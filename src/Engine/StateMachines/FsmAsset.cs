@@ -10,6 +10,11 @@ public sealed class FsmAsset : Asset
 
     private FsmAsset(FsmDefinition definition) => this.definition = definition;
 
+    internal static void RegisterLoaders(ResourceStore store)
+    {
+        store.RegisterLoader(".fsm.json", Load);
+    }
+
     internal static Asset Load(AssetSource source)
     {
         using var doc = Json.Parse(source.ReadBytes(), source.DisplayPath);

@@ -9,23 +9,15 @@ namespace Engine.StateMachines;
 /// </summary>
 public static class FsmGlobals
 {
-    private static FsmVariableSet? s_Variables;
-    private static EngineRuntime? s_Runtime;
+    /// <summary>The current runtime's globals, read from the settings file on first use.</summary>
+    public static FsmVariableSet Variables => EngineRuntime.Current.Services.Get(static _ => Read());
 
-    public static FsmVariableSet Variables
+    private static FsmVariableSet Read()
     {
-        get
-        {
-            var runtime = EngineRuntime.HasCurrent ? EngineRuntime.Current : null;
-            if (s_Variables == null || s_Runtime != runtime)
-            {
-                s_Runtime = runtime;
-                var asset = Resources.HasRoot ? Resources.Load<FsmGlobalsAsset>(FsmGlobalsAsset.ResourcePath) : null;
-                s_Variables = asset?.variables.Copy() ?? new FsmVariableSet();
-                s_Variables.BindAll(null);
-            }
-            return s_Variables;
-        }
+        var asset = Resources.Load<FsmGlobalsAsset>(FsmGlobalsAsset.ResourcePath);
+        var variables = asset?.variables.Copy() ?? new FsmVariableSet();
+        variables.BindAll(null);
+        return variables;
     }
 
     public static FsmVar? Find(string name) => Variables.Find(name);

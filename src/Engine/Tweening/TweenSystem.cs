@@ -8,29 +8,14 @@ namespace Engine.Tweening;
 /// </summary>
 internal sealed class TweenSystem : IFrameSystem
 {
-    private static TweenSystem? s_Current;
-    private readonly EngineRuntime m_Runtime;
     private readonly List<Tween> m_Running = new(256);
 
-    private TweenSystem(EngineRuntime runtime) => m_Runtime = runtime;
+    private TweenSystem(EngineRuntime runtime) => runtime.AddSystem(FramePhase.Tweens, this);
 
-    public static TweenSystem Current
-    {
-        get
-        {
-            var runtime = EngineRuntime.Current;
-            if (s_Current == null || s_Current.m_Runtime != runtime)
-            {
-                s_Current = new TweenSystem(runtime);
-                runtime.AddSystem(FramePhase.Tweens, s_Current);
-            }
-            return s_Current;
-        }
-    }
+    public static TweenSystem Current => EngineRuntime.Current.Services.Get(static rt => new TweenSystem(rt));
 
     /// <summary>The system of the running runtime, or none when no tween was made in it.</summary>
-    public static TweenSystem? IfRunning =>
-        s_Current != null && EngineRuntime.HasCurrent && s_Current.m_Runtime == EngineRuntime.Current ? s_Current : null;
+    public static TweenSystem? IfRunning => EngineRuntime.CurrentOrNull?.Services.Find<TweenSystem>();
 
     public int Count => m_Running.Count;
 

@@ -90,7 +90,7 @@ public sealed class Canvas : Component
     }
 
     /// <summary>Enabled canvases in draw order (sorting layer, sorting order, then enable order).</summary>
-    public static IReadOnlyList<Canvas> allCanvases => UIRegistry.Canvases;
+    public static IReadOnlyList<Canvas> allCanvases => UIRegistry.Current.Canvases;
 
     /// <summary>The graphics of this canvas in draw order (the order of the last layout pass).</summary>
     public IReadOnlyList<Graphic> orderedGraphics
@@ -110,11 +110,11 @@ public sealed class Canvas : Component
 
     protected internal override void OnEnable()
     {
-        m_EnableSequence = ++s_Sequence;
-        UIRegistry.Canvases.Add(this);
+        m_EnableSequence = Interlocked.Increment(ref s_Sequence);
+        UIRegistry.Current.Canvases.Add(this);
         SortCanvases();
-        UIRegistry.Changed();
-        RenderPipeline.AddPass(CanvasRenderPass.Instance);
+        UIRegistry.Current.Changed();
+        RenderPipeline.Current.AddPass(CanvasRenderPass.Instance);
         Input.InputTargets.AddResolver(UITargets.Resolve);
         // Size the canvas at once, so that rectangles built before the first frame lay out against the frame.
         if (isRootCanvas) Place();
@@ -122,12 +122,12 @@ public sealed class Canvas : Component
 
     protected internal override void OnDisable()
     {
-        UIRegistry.Canvases.Remove(this);
-        UIRegistry.Changed();
+        UIRegistry.Current.Canvases.Remove(this);
+        UIRegistry.Current.Changed();
     }
 
     /// <summary>Re-sorts the canvases after a change of sorting layer or order.</summary>
-    public static void SortCanvases() => UIRegistry.Canvases.Sort(static (a, b) =>
+    public static void SortCanvases() => UIRegistry.Current.Canvases.Sort(static (a, b) =>
     {
         var c = a.sortingLayerID.CompareTo(b.sortingLayerID);
         if (c != 0) return c;
@@ -137,10 +137,10 @@ public sealed class Canvas : Component
 
     internal static void SortIfNeeded()
     {
-        for (var i = 1; i < UIRegistry.Canvases.Count; i++)
+        for (var i = 1; i < UIRegistry.Current.Canvases.Count; i++)
         {
-            var a = UIRegistry.Canvases[i - 1];
-            var b = UIRegistry.Canvases[i];
+            var a = UIRegistry.Current.Canvases[i - 1];
+            var b = UIRegistry.Current.Canvases[i];
             if (a.sortingLayerID > b.sortingLayerID || (a.sortingLayerID == b.sortingLayerID && a.sortingOrder > b.sortingOrder))
             {
                 SortCanvases();
@@ -168,10 +168,10 @@ public sealed class Canvas : Component
         if (isRootCanvas) Place();
         var world = SceneWorld.Current;
         var overrides = OverrideSignature();
-        if (m_SeenHierarchy != world.HierarchyVersion || m_SeenUIVersion != UIRegistry.Version || m_SeenOverrides != overrides)
+        if (m_SeenHierarchy != world.HierarchyVersion || m_SeenUIVersion != UIRegistry.Current.Version || m_SeenOverrides != overrides)
         {
             m_SeenHierarchy = world.HierarchyVersion;
-            m_SeenUIVersion = UIRegistry.Version;
+            m_SeenUIVersion = UIRegistry.Current.Version;
             m_SeenOverrides = overrides;
             m_Graphics.Clear();
             Collect(transform, null);
@@ -184,7 +184,7 @@ public sealed class Canvas : Component
     private static int OverrideSignature()
     {
         var hash = 17;
-        var canvases = UIRegistry.Canvases;
+        var canvases = UIRegistry.Current.Canvases;
         for (var i = 0; i < canvases.Count; i++)
             if (canvases[i].overrideSorting) hash = hash * 31 + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(canvases[i]);
         return hash;

@@ -13,7 +13,7 @@ internal sealed class CanvasRenderPass : IRenderPass
     public void Render(DrawList list, RenderContext context)
     {
         Canvas.SortIfNeeded();
-        var canvases = UIRegistry.Canvases;
+        var canvases = UIRegistry.Current.Canvases;
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];

@@ -26,12 +26,16 @@ public abstract class Graphic : Component
     private int m_SeenRectVersion = -1;
     private Material? m_MaterialForRendering;
     private Color m_Tint = Color.white;
-    private static readonly List<IMeshModifier> s_MeshModifiers = new();
-    private static readonly List<IMaterialModifier> s_MaterialModifiers = new();
-    private static readonly List<ICanvasRaycastFilter> s_Filters = new();
+    // Per-thread scratch lists: runtimes on other threads build and cast at the same time.
+    [ThreadStatic] private static List<IMeshModifier>? t_MeshModifiers;
+    [ThreadStatic] private static List<IMaterialModifier>? t_MaterialModifiers;
+    [ThreadStatic] private static List<ICanvasRaycastFilter>? t_Filters;
+    private static List<IMeshModifier> s_MeshModifiers => t_MeshModifiers ??= new();
+    private static List<IMaterialModifier> s_MaterialModifiers => t_MaterialModifiers ??= new();
+    private static List<ICanvasRaycastFilter> s_Filters => t_Filters ??= new();
 
     /// <summary>The material graphics draw with when none is set: the UI shader with no keywords.</summary>
-    public static Material defaultGraphicMaterial => s_DefaultMaterial ??= new Material(Shader.UIDefault);
+    public static Material defaultGraphicMaterial => LazyInitializer.EnsureInitialized(ref s_DefaultMaterial, static () => new Material(Shader.UIDefault));
 
     public Color color
     {
@@ -111,13 +115,13 @@ public abstract class Graphic : Component
     protected internal override void OnEnable()
     {
         SetAllDirty();
-        UIRegistry.Changed();
+        UIRegistry.Current.Changed();
     }
 
     protected internal override void OnDisable()
     {
         depth = -1;
-        UIRegistry.Changed();
+        UIRegistry.Current.Changed();
     }
 
     protected internal override void OnDeserialized() => SetAllDirty();

@@ -13,7 +13,9 @@ namespace Engine.UI;
 public sealed class GraphicRaycaster : BaseRaycaster
 {
     private Canvas? m_Canvas;
-    private static readonly List<Graphic> s_Hits = new();
+    // Per thread: runtimes on other threads cast at the same time.
+    [ThreadStatic] private static List<Graphic>? t_Hits;
+    private static List<Graphic> s_Hits => t_Hits ??= new();
     private static readonly Comparison<Graphic> s_ByDepthDescending = static (a, b) => b.depth.CompareTo(a.depth);
 
     public Canvas canvas => m_Canvas ??= GetComponent<Canvas>()
@@ -30,7 +32,7 @@ public sealed class GraphicRaycaster : BaseRaycaster
         get
         {
             Canvas.SortIfNeeded();
-            var index = UIRegistry.Canvases.IndexOf(canvas.drawingCanvas);
+            var index = UIRegistry.Current.Canvases.IndexOf(canvas.drawingCanvas);
             return index < 0 ? int.MinValue : index;
         }
     }

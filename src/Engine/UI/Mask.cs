@@ -13,7 +13,7 @@ public sealed class Mask : RectMask2D
     public bool showMaskGraphic
     {
         get => m_ShowMaskGraphic;
-        set { m_ShowMaskGraphic = value; UIRegistry.Changed(); }
+        set { m_ShowMaskGraphic = value; UIRegistry.Current.Changed(); }
     }
 
     public Graphic? graphic => GetComponent<Graphic>();

@@ -17,8 +17,8 @@ public class RectMask2D : Component, IClipper, ICanvasRaycastFilter
         if (transform is not RectTransform) sceneObject.AddComponent<RectTransform>();
     }
 
-    protected internal override void OnEnable() => UIRegistry.Changed();
-    protected internal override void OnDisable() => UIRegistry.Changed();
+    protected internal override void OnEnable() => UIRegistry.Current.Changed();
+    protected internal override void OnDisable() => UIRegistry.Current.Changed();
 
     public bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera) =>
         RectTransformUtility.RectangleContainsScreenPoint(rectTransform, screenPoint, eventCamera);

@@ -63,9 +63,6 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
     public enum Transition { None = 0, ColorTint = 1, SpriteSwap = 2 }
     protected enum SelectionState { Normal, Highlighted, Pressed, Selected, Disabled }
 
-    private static SceneWorld? s_World;
-    private static readonly List<Selectable> s_All = new();
-
     [SerializeField] protected Navigation m_Navigation = Navigation.defaultNavigation;
     [SerializeField] protected Transition m_Transition = Transition.ColorTint;
     [SerializeField] protected ColorBlock m_Colors = ColorBlock.defaultColorBlock;
@@ -79,14 +76,7 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
 
     public static IReadOnlyList<Selectable> allSelectablesArray => All;
 
-    private static List<Selectable> All
-    {
-        get
-        {
-            if (s_World != SceneWorld.Current) { s_World = SceneWorld.Current; s_All.Clear(); }
-            return s_All;
-        }
-    }
+    private static List<Selectable> All => UIRegistry.Current.Selectables;
 
     public Navigation navigation { get => m_Navigation; set => m_Navigation = value; }
     public Transition transition { get => m_Transition; set { m_Transition = value; Refresh(); } }

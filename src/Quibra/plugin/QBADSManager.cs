@@ -1,3 +1,4 @@
+using Engine.Runtime;
 using System.Numerics;
 using Engine.Rendering;
 
@@ -14,15 +15,32 @@ public static class QBADSManager
 
     // Variables, not constants: the adapter may give them a regional suffix when it is installed, and
     // every later caller reads the current value.
-    public static string BannerAdsID = "banner";
-    public static string RectAdsID = "rect";
-    public static string InterstitialAdsID = "interstitial";
-    public static string RewardedvideoAdsID = "rewardedvideo";
+    public static string BannerAdsID { get => Ids.Banner; set => Ids.Banner = value; }
+    public static string RectAdsID { get => Ids.Rect; set => Ids.Rect = value; }
+    public static string InterstitialAdsID { get => Ids.Interstitial; set => Ids.Interstitial = value; }
+    public static string RewardedvideoAdsID { get => Ids.RewardedVideo; set => Ids.RewardedVideo = value; }
 
-    private static IADSAdapter? m_ADSAdapter;
+    /// <summary>The current runtime's unit names.</summary>
+    private sealed class UnitIds
+    {
+        public string Banner = "banner";
+        public string Rect = "rect";
+        public string Interstitial = "interstitial";
+        public string RewardedVideo = "rewardedvideo";
+    }
+
+    private static UnitIds Ids => EngineRuntime.Current.Services.Get<UnitIds>();
+
+    private sealed class Installed
+    {
+        public IADSAdapter? Adapter;
+    }
+
+    /// <summary>The current runtime's adapter.</summary>
+    private static IADSAdapter? m_ADSAdapter => EngineRuntime.CurrentOrNull?.Services.Find<Installed>()?.Adapter;
 
     /// <summary>Installs the adapter, replacing any earlier one; none goes back to dropping every request.</summary>
-    public static void Init(IADSAdapter? adapter) => m_ADSAdapter = adapter;
+    public static void Init(IADSAdapter? adapter) => EngineRuntime.Current.Services.Get<Installed>().Adapter = adapter;
 
     public static void ShowBanner(string adsID) => m_ADSAdapter?.ShowBanner(adsID);
     public static void ShowBanner(string adsID, Vector2 pos, Camera camera) => m_ADSAdapter?.ShowBanner(adsID, pos, camera);

@@ -2,8 +2,7 @@ using Engine.Audio;
 using Engine.Raylib.Audio;
 using Engine.Runtime;
 using Engine.Scenes;
-using Engine.Tests.Audio;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 
 namespace Engine.Raylib.Tests.Audio;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Input;
 using Engine.Raylib;
 using Engine.Runtime;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 using static Engine.Raylib.Tests.Window.WindowTestSupport;
 using EngineInput = Engine.Input.Input;
 

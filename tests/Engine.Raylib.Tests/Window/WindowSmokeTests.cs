@@ -1,6 +1,6 @@
 using Engine.Raylib;
 using Engine.Runtime;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 using static Engine.Raylib.Tests.Window.WindowTestSupport;
 
 namespace Engine.Raylib.Tests.Window;

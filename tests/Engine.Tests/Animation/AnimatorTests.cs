@@ -4,7 +4,7 @@ using Engine.Assets;
 using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Scenes;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 
 namespace Engine.Tests.Animation;
 
@@ -191,7 +191,7 @@ public class AnimatorTests : IDisposable
               "layers": [ { "name": "Base", "states": [ { "name": "Left", "clip": "Left" } ] },
                           { "name": "Top", "states": [ { "name": "Idle" }, { "name": "Right", "clip": "Right" } ] } ] }
             """);
-        Resources.Root = m_Rt.Content.Root; // index the file written after start
+        Resources.UnloadAll(); // index the file written after start
         var obj = new SceneObject("Layered");
         var animator = obj.AddComponent<Animator>();
         animator.controller = Resources.Load<AnimatorController>("Animations/Layers");
@@ -213,7 +213,7 @@ public class AnimatorTests : IDisposable
     public void BadControllersNameTheFileAndTheProblem(string json, string problem)
     {
         m_Rt.Content.Write("Animations/Bad.controller.json", json);
-        Resources.Root = m_Rt.Content.Root;
+        Resources.UnloadAll();
         var e = Assert.Throws<ContentException>(() => Resources.Load("Animations/Bad"));
         Assert.Contains("content/Animations/Bad.controller.json", e.Message);
         Assert.Contains(problem, e.Message);

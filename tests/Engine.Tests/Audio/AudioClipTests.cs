@@ -1,7 +1,7 @@
 using Engine.Assets;
 using Engine.Audio;
 using Engine.Runtime;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 
 namespace Engine.Tests.Audio;
 
@@ -16,7 +16,7 @@ public sealed class AudioClipTests : IDisposable
         var path = Path.Combine(m_Rt.Content.Root, relativePath);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, bytes);
-        Resources.Root = m_Rt.Content.Root;
+        Resources.UnloadAll();
     }
 
     [Theory]

@@ -1,6 +1,6 @@
 using Engine.Audio;
 using Engine.Scenes;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 
 namespace Engine.Tests.Audio;
 

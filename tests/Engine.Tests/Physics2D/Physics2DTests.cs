@@ -3,7 +3,7 @@ using Engine.EventSystems;
 using Engine.Physics2D;
 using Engine.Rendering;
 using Engine.Scenes;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 using Ray = Engine.Physics2D.Ray;
 
 namespace Engine.Tests.Physics2D;

@@ -5,7 +5,10 @@ namespace Engine.Tests.Platform;
 
 public sealed class LocaleTests : IDisposable
 {
-    public void Dispose() => Locale.SetOverride(null);
+    // The override belongs to a runtime.
+    private readonly Quibra.TestSupport.TestRuntime m_Rt = new();
+
+    public void Dispose() => m_Rt.Dispose();
 
     [Theory]
     [InlineData("zh-CN", SystemLanguage.ChineseSimplified)]

@@ -8,11 +8,13 @@ public sealed class PlayerPrefsTests : IDisposable
     private readonly string m_Dir = Path.Combine(Path.GetTempPath(), "quibra-prefs-" + Guid.NewGuid().ToString("N"));
     private readonly string m_Other = Path.Combine(Path.GetTempPath(), "quibra-prefs-" + Guid.NewGuid().ToString("N"));
 
+    private readonly Quibra.TestSupport.TestRuntime m_Rt = new();
+
     public PlayerPrefsTests() => Application.SetPersistentDataPath(m_Dir);
 
     public void Dispose()
     {
-        Log.Reset();
+        m_Rt.Dispose();
         foreach (var d in new[] { m_Dir, m_Other })
             if (Directory.Exists(d)) Directory.Delete(d, recursive: true);
     }
@@ -56,11 +58,8 @@ public sealed class PlayerPrefsTests : IDisposable
     [Fact]
     public void TheRuntimeSavesWhenTheGameQuits()
     {
-        using (var rt = new Support.TestRuntime())
-        {
-            Application.SetPersistentDataPath(m_Dir);
-            PlayerPrefs.SetString("consent", "yes");
-        }
+        PlayerPrefs.SetString("consent", "yes");
+        m_Rt.Dispose();
         Assert.Contains("consent", File.ReadAllText(FileOf(m_Dir)));
     }
 

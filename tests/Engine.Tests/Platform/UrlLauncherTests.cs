@@ -5,7 +5,10 @@ namespace Engine.Tests.Platform;
 
 public sealed class UrlLauncherTests : IDisposable
 {
-    public void Dispose() => Log.Reset();
+    // What is refused is logged to the runtime's log.
+    private readonly TestRuntime m_Rt = new();
+
+    public void Dispose() => m_Rt.Dispose();
 
     [Theory]
     [InlineData("file:///etc/passwd")]

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Assets;
 using Engine.Rendering;
 using Engine.Scenes;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 
 namespace Engine.Tests.Rendering;
 
@@ -43,7 +43,7 @@ public class SpriteOrderTests : IDisposable
         var back = Sprite("e", "Back", 10, 0);
         m_Rt.Frames(1);
 
-        var textures = RenderPipeline.LastFrame.Commands.ToArray().Skip(1).Select(c => c.Texture).ToArray();
+        var textures = RenderPipeline.Current.LastFrame.Commands.ToArray().Skip(1).Select(c => c.Texture).ToArray();
         var expected = new[] { back, low, farther, nearer, front }.Select(r => r.sprite!.texture.DeviceHandle).ToArray();
         Assert.Equal(expected, textures);
     }
@@ -60,7 +60,7 @@ public class SpriteOrderTests : IDisposable
         Sprite("b", "Default", 0, 50);
         Sprite("c", "Default", 0, 0).sceneObject.layer = 5;
         m_Rt.Frames(1);
-        Assert.Equal(2, RenderPipeline.LastFrame.Count); // the clear and one sprite
+        Assert.Equal(2, RenderPipeline.Current.LastFrame.Count); // the clear and one sprite
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using System.Collections;
 using Engine.Scenes;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 
 namespace Engine.Tests.Scenes;
 

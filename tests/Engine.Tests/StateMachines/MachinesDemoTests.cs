@@ -21,7 +21,6 @@ public class MachinesDemoTests : IDisposable
     public void Dispose()
     {
         m_Rt.Dispose();
-        Log.Reset();
     }
 
     private static string ContentRoot() =>

@@ -2,7 +2,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.StateMachines;
 using Engine.StateMachines.Actions;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 
 namespace Engine.Tests.StateMachines;
 

@@ -1,7 +1,7 @@
 using Engine.Runtime;
 using Engine.Scenes;
 using Engine.StateMachines;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 
 namespace Engine.Tests.StateMachines;
 
@@ -308,7 +308,6 @@ public class StateMachineTests : IDisposable
     [Fact]
     public void RandomEventFollowsTheWeightsAndCanAvoidRepeats()
     {
-        FsmRandom.Seed(11);
         var rt = Start(("M", """
             { "variables": { "a": { "int": 0 }, "b": { "int": 0 } },
               "states": [
@@ -323,6 +322,7 @@ public class StateMachineTests : IDisposable
                   "transitions": { "B": "CountB" } },
                 { "name": "CountB", "actions": [ { "type": "AddInt", "variable": { "var": "b" } } ], "transitions": { "AGAIN": "Pick" } } ] }
             """));
+        FsmRandom.Seed(11);
         rt.Frames(1);
         for (var i = 0; i < 9; i++)
         {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Scenes;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 using Engine.Tweening;
 
 namespace Engine.Tests.Tweening;

@@ -17,7 +17,7 @@ public class CanvasTests
         w.Frames(1);
         var cam = w.Canvas.worldCamera!;
         Assert.Equal(cam.transform.position.Z + w.Canvas.planeDistance, w.Canvas.transform.position.Z, 3);
-        var c = RenderPipeline.LastFrame.Commands[^1];
+        var c = RenderPipeline.Current.LastFrame.Commands[^1];
         Assert.Equal(new Vector2(320 + 80, 568 - 210), c.P0, new Vector2Comparer(0.01f));
         Assert.Equal(new Vector2(320 + 120, 568 - 190), c.P2, new Vector2Comparer(0.01f));
         w.Tap(new Vector2(100, 200));
@@ -25,7 +25,7 @@ public class CanvasTests
         // The canvas moves with its camera.
         cam.transform.position += new Vector3(1, 0, 0);
         w.Frames(1);
-        Assert.Equal(new Vector2(320 + 80, 568 - 210), RenderPipeline.LastFrame.Commands[^1].P0, new Vector2Comparer(0.01f));
+        Assert.Equal(new Vector2(320 + 80, 568 - 210), RenderPipeline.Current.LastFrame.Commands[^1].P0, new Vector2Comparer(0.01f));
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public class CanvasTests
         upperImage.sceneObject.AddComponent<EventRecorder>().log = log;
         lowerImage.sceneObject.AddComponent<EventRecorder>().log = log;
         w.Frames(1);
-        var colours = RenderPipeline.LastFrame.Commands.ToArray().Select(c => c.Color).ToArray();
+        var colours = RenderPipeline.Current.LastFrame.Commands.ToArray().Select(c => c.Color).ToArray();
         // Camera clear, the sprite, then the lower canvas and the upper one.
         Assert.Equal(new[] { Color.white.ToRgba32(), Color.green.ToRgba32(), Color.red.ToRgba32() }, colours[^3..]);
         w.Tap(Vector2.Zero);
@@ -70,7 +70,7 @@ public class CanvasTests
         var child = w.Image("AChild", Vector2.Zero, new Vector2(5, 5), a.transform);
         child.color = Color.blue;
         w.Frames(1);
-        uint[] Colours() => RenderPipeline.LastFrame.Commands.ToArray().Select(c => c.Color).ToArray();
+        uint[] Colours() => RenderPipeline.Current.LastFrame.Commands.ToArray().Select(c => c.Color).ToArray();
         Assert.Equal(new[] { Color.red.ToRgba32(), Color.blue.ToRgba32(), Color.green.ToRgba32() }, Colours());
         b.transform.SetAsFirstSibling();
         w.Frames(1);
@@ -93,7 +93,7 @@ public class CanvasTests
         inner.sceneObject.AddComponent<CanvasGroup>().alpha = 0.5f;
         w.Image("I", Vector2.Zero, new Vector2(10, 10), inner);
         w.Frames(1);
-        Assert.Equal((Color.white with { a = 0.25f }).ToRgba32(), RenderPipeline.LastFrame.Commands[0].Color);
+        Assert.Equal((Color.white with { a = 0.25f }).ToRgba32(), RenderPipeline.Current.LastFrame.Commands[0].Color);
     }
 
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
@@ -120,7 +120,7 @@ public class NestedCanvasTests
         inPopup.sceneObject.AddComponent<EventRecorder>().log = log;
         after.sceneObject.AddComponent<EventRecorder>().log = log;
         w.Frames(1);
-        uint[] Colours() => RenderPipeline.LastFrame.Commands.ToArray().Select(c => c.Color).ToArray();
+        uint[] Colours() => RenderPipeline.Current.LastFrame.Commands.ToArray().Select(c => c.Color).ToArray();
         Assert.Equal(new[] { Color.red.ToRgba32(), Color.green.ToRgba32() }, Colours());
         w.Tap(Vector2.Zero);
         Assert.Equal(new[] { "After:click1" }, log.Where(e => e.Contains("click")));

@@ -87,7 +87,7 @@ public class ControlTests : IDisposable
     {
         MakeScrollView();
         m_W.Frames(1);
-        var list = RenderPipeline.LastFrame;
+        var list = RenderPipeline.Current.LastFrame;
         var commands = list.Commands.ToArray();
         // The view's own image is unclipped; the ten items are clipped to the view: 200 × 300 around the centre.
         Assert.Equal(-1, commands[0].Clip);
@@ -190,7 +190,7 @@ public class ControlTests : IDisposable
         var image = m_W.Image("B", Vector2.Zero, new Vector2(100, 100));
         var button = image.sceneObject.AddComponent<Button>();
         m_W.Frames(1);
-        uint Colour() => RenderPipeline.LastFrame.Commands[0].Color;
+        uint Colour() => RenderPipeline.Current.LastFrame.Commands[0].Color;
         var normal = Colour();
         m_W.Press(Vector2.Zero);
         Assert.Equal(ColorBlock.defaultColorBlock.pressedColor.ToRgba32(), Colour());

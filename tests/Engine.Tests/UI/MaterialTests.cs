@@ -16,13 +16,13 @@ public class MaterialTests : IDisposable
         var material = new Material(Shader.Find(Shader.UIDefault));
         image.material = material;
         m_W.Frames(1);
-        Assert.Equal(ShaderKind.Default, RenderPipeline.LastFrame.Commands[0].Shader);
+        Assert.Equal(ShaderKind.Default, RenderPipeline.Current.LastFrame.Commands[0].Shader);
         material.EnableKeyword(Material.GreyKeyword);
         m_W.Frames(1);
-        Assert.Equal(ShaderKind.Grey, RenderPipeline.LastFrame.Commands[0].Shader);
+        Assert.Equal(ShaderKind.Grey, RenderPipeline.Current.LastFrame.Commands[0].Shader);
         material.DisableKeyword(Material.GreyKeyword);
         m_W.Frames(1);
-        Assert.Equal(ShaderKind.Default, RenderPipeline.LastFrame.Commands[0].Shader);
+        Assert.Equal(ShaderKind.Default, RenderPipeline.Current.LastFrame.Commands[0].Shader);
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public class MaterialTests : IDisposable
         image.sceneObject.AddComponent<GreyModifier>();
         image.SetMaterialDirty();
         m_W.Frames(1);
-        Assert.Equal(ShaderKind.Grey, RenderPipeline.LastFrame.Commands[0].Shader);
+        Assert.Equal(ShaderKind.Grey, RenderPipeline.Current.LastFrame.Commands[0].Shader);
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public class MaterialTests : IDisposable
     {
         m_W.Rt.Content.Write("Sprites/Frame.svg",
             "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"60\" height=\"60\" data-border=\"10 10 10 10\"><rect width=\"60\" height=\"60\" fill=\"#fff\"/></svg>");
-        Engine.Assets.Resources.Root = m_W.Rt.Content.Root;
+        Engine.Assets.Resources.UnloadAll();
         var image = m_W.Image("I", Vector2.Zero, new Vector2(200, 100));
         image.sprite = Engine.Assets.Resources.Load<Engine.Assets.Sprite>("Sprites/Frame");
         image.type = Image.Type.Sliced;
@@ -93,7 +93,7 @@ public class MaterialTests : IDisposable
     {
         m_W.Rt.Content.Square("Sprites/Wide.svg", "#fff", 100);
         m_W.Rt.Content.Write("Sprites/Wide.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"80\" height=\"40\"><rect width=\"80\" height=\"40\" fill=\"#fff\"/></svg>");
-        Engine.Assets.Resources.Root = m_W.Rt.Content.Root;
+        Engine.Assets.Resources.UnloadAll();
         var image = m_W.Image("I", Vector2.Zero, new Vector2(100, 100));
         image.sprite = Engine.Assets.Resources.Load<Engine.Assets.Sprite>("Sprites/Wide");
         image.preserveAspect = true;

@@ -216,7 +216,7 @@ public class PointerEventTests : IDisposable
         var content = m_W.Rt.Content;
         // Left half opaque, right half transparent.
         content.Write("Sprites/Half.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"100\" height=\"100\"><rect width=\"50\" height=\"100\" fill=\"#ff0000\"/></svg>");
-        Engine.Assets.Resources.Root = content.Root; // index the file written after start
+        Engine.Assets.Resources.UnloadAll(); // index the file written after start
         var log = new List<string>();
         Recorder("Back", Vector2.Zero, new Vector2(300, 300), log);
         var front = Recorder("Front", Vector2.Zero, new Vector2(100, 100), log);

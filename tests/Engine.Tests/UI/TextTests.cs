@@ -3,7 +3,7 @@ using Engine.Assets;
 using Engine.Codecs.Fonts;
 using Engine.Rendering;
 using Engine.Runtime;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -129,8 +129,8 @@ public class TextTests : IDisposable
         Assert.DoesNotContain(Log.Problems, p => p.Message.Contains("no glyph"));
         var nonSpace = text.Count(c => c != ' ');
         Assert.Equal(nonSpace, label.mesh.Count);
-        Assert.Equal(nonSpace, RenderPipeline.LastFrame.Count);
-        Assert.All(RenderPipeline.LastFrame.Commands.ToArray(), c => Assert.NotEqual(0, c.Texture));
+        Assert.Equal(nonSpace, RenderPipeline.Current.LastFrame.Count);
+        Assert.All(RenderPipeline.Current.LastFrame.Commands.ToArray(), c => Assert.NotEqual(0, c.Texture));
     }
 
     [Fact]
@@ -169,6 +169,6 @@ public class DamagedFontTests
         w.Image("After", Vector2.Zero, new Vector2(10, 10));
         w.Frames(3);
         Assert.Single(Log.Problems, p => p.Message.Contains("content/Fonts/Default.ttf"));
-        Assert.Equal(1, RenderPipeline.LastFrame.Count); // the image after the label still draws
+        Assert.Equal(1, RenderPipeline.Current.LastFrame.Count); // the image after the label still draws
     }
 }

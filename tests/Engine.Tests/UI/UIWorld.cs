@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.EventSystems;
 using Engine.Rendering;
 using Engine.Scenes;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 using Engine.UI;
 
 namespace Engine.Tests.UI;

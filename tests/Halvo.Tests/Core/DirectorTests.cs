@@ -3,8 +3,8 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Scenes;
-using Engine.Tests.Support;
-using Halvo.Tests.Support;
+using Quibra.TestSupport;
+using Quibra.TestSupport;
 using Halvo.Core;
 
 namespace Halvo.Tests.Core;
@@ -28,23 +28,22 @@ public class DirectorTests : IDisposable
 
     public DirectorTests()
     {
-        HVLaunchRegistry.Clear();
         HVLaunchRegistry.Register("Tests", nameof(ProbeLaunch), static () => new ProbeLaunch());
         ProbeLaunch.StartUps = 0;
     }
 
     public void Dispose()
     {
-        HVDirector.Shutdown();
         m_Rt?.Dispose();
     }
 
-    private TestRuntime Start(string? config = Config, int width = 640, int height = 1136)
+    private TestRuntime Start(string? config = Config, int width = 640, int height = 1136, Action? beforeStartUp = null)
     {
         var content = new TestContent().Write("Scenes/Level.scene.json", Level).Write("Scenes/Other.scene.json", Level)
             .Write("HVUICanvas.prefab.json", RepoContent.UICanvasTemplate);
         if (config != null) content.Write("HVEngineConfig.asset.json", config);
         m_Rt = new TestRuntime(content, width, height);
+        beforeStartUp?.Invoke();
         m_Rt.Runtime.Start(HVDirector.Initialize, "Level");
         return m_Rt;
     }
@@ -81,8 +80,7 @@ public class DirectorTests : IDisposable
     public void SceneChangeSetsUpTheMainCamera()
     {
         var ready = 0;
-        HVDirector.SceneIsReadyMethod += () => ready++;
-        Start();
+        Start(beforeStartUp: () => HVDirector.SceneIsReadyMethod += () => ready++);
         var cam = HVDirector.SP.MainCamera!;
         Assert.Equal(new Vector3(3, 4, -10), cam.transform.position);
         Assert.Equal(1010f, cam.farClipPlane);

@@ -2,13 +2,16 @@ using Halvo.Core;
 
 namespace Halvo.Tests.Core;
 
-public class ScheduleTests
+public sealed class ScheduleTests : IDisposable
 {
+    private readonly Quibra.TestSupport.TestRuntime m_Rt = new();
     private readonly HVSchedule m_Schedule = new();
     private readonly List<string> m_Calls = new();
     private readonly object m_Owner = new();
 
     public ScheduleTests() => HVSchedule.SP = m_Schedule;
+
+    public void Dispose() => m_Rt.Dispose();
 
     private sealed class Probe(List<string> calls, string label)
     {

@@ -1,7 +1,6 @@
 using Engine.Audio;
 using Engine.Runtime;
 using Engine.Scenes;
-using Engine.Tests.Audio;
 using Halvo.Core;
 
 namespace Halvo.Tests.Services;
@@ -105,6 +104,23 @@ public sealed class AudioManagerTests : IDisposable
         m_Run.Frames(1);
         Assert.Empty(m_Audio.Sounds);
         Assert.Equal(0, Sources());
+    }
+
+    [Fact]
+    public void ALoopStoppedOnItsSourceIsReleasedAndItsNameMayPlayAgain()
+    {
+        m_Audio.PlaySound("Audio/rain", true);
+        var rain = m_Audio.LoopingSounds["rain"];
+        m_Run.Frames(40); // past the clip's end: a loop plays on
+        Assert.Single(m_Audio.Sounds);
+        rain.AudioSource!.Stop();
+        m_Run.Frames(1);
+        Assert.Empty(m_Audio.Sounds);
+        Assert.Equal(0, Sources());
+        Assert.Empty(m_Audio.LoopingSounds);
+        m_Audio.PlaySound("Audio/rain", true);
+        Assert.True(m_Audio.LoopingSounds["rain"].AudioSource!.isPlaying);
+        Assert.Equal(1, Sources());
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 using Halvo.Core;
 
 namespace Halvo.Tests.Services;
@@ -50,7 +50,6 @@ public sealed class DirectorRun : IDisposable
 
     public void Dispose()
     {
-        HVDirector.Shutdown();
         Rt.Dispose();
     }
 }

@@ -75,6 +75,32 @@ public sealed class ExecuteMgrTests : IDisposable
     }
 
     [Fact]
+    public void AHandlerThatThrowsKeepsItsTagFlaggedUntilItSucceeds()
+    {
+        var failures = 2;
+        m_Exe.RegisterHandler(1, () =>
+        {
+            m_Calls.Add($"1@{Engine.Runtime.Time.frameCount}");
+            if (failures-- > 0) throw new IOException("No space left on device");
+        });
+        m_Exe.ExecuteHandler(1);
+        m_Run.Frames(1);
+        Assert.True(m_Exe.IsFlagged(1));
+        m_Run.Frames(3);
+        Assert.False(m_Exe.IsFlagged(1));
+        Assert.Equal(new[] { "1@1", "1@2", "1@3" }, m_Calls);
+
+        // The immediate form too: a failure leaves the work pending for the next pass.
+        failures = 1;
+        m_Calls.Clear();
+        Assert.Throws<IOException>(() => m_Exe.ExecuteImmediateHandler(1));
+        Assert.True(m_Exe.IsFlagged(1));
+        m_Run.Frames(2);
+        Assert.False(m_Exe.IsFlagged(1));
+        Assert.Equal(2, m_Calls.Count);
+    }
+
+    [Fact]
     public void ATagOutsideTheRangeIsACallerError()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => m_Exe.ExecuteHandler(4));

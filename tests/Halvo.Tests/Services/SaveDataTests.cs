@@ -8,6 +8,7 @@ public sealed class SaveDataTests : IDisposable
 {
     private readonly string m_Dir = Path.Combine(Path.GetTempPath(), "quibra-save-" + Guid.NewGuid().ToString("N"));
     private readonly HVSaveData m_Save = new();
+    private readonly Quibra.TestSupport.TestRuntime m_Rt = new();
 
     public SaveDataTests()
     {
@@ -15,7 +16,11 @@ public sealed class SaveDataTests : IDisposable
         m_Save.Init("com.quibra.game");
     }
 
-    public void Dispose() => Directory.Delete(m_Dir, recursive: true);
+    public void Dispose()
+    {
+        m_Rt.Dispose();
+        Directory.Delete(m_Dir, recursive: true);
+    }
 
     [Fact]
     public void WrittenFileHoldsTheCipherLayoutAndReadsBack()

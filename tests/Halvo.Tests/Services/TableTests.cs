@@ -40,9 +40,10 @@ public sealed class TableTests : IDisposable
 {
     private const string ThreeRows = """[ { "ID": 2, "IconUrl": "a" }, { "ID": 1 }, { "ID": 2, "IconUrl": "b" } ]""";
 
-    public TableTests() => Log.Reset();
+    // Tables and the log belong to a runtime.
+    private Quibra.TestSupport.TestRuntime m_Rt = new();
 
-    public void Dispose() => Log.Reset();
+    public void Dispose() => m_Rt.Dispose();
 
     private static string[] Errors() => Log.Problems.Where(p => p.Level == LogLevel.Error).Select(p => p.Message).ToArray();
 
@@ -193,9 +194,13 @@ public sealed class TableTests : IDisposable
     }
 
     [Fact]
-    public void TablesAreProcessWideSingletons()
+    public void TablesAreOnePerRuntime()
     {
-        Assert.Same(IconCfgMgr.SP, IconCfgMgr.SP);
-        Assert.NotSame((object)IconCfgMgr.SP, IconGroupCfgMgr.SP);
+        var first = IconCfgMgr.SP;
+        Assert.Same(first, IconCfgMgr.SP);
+        Assert.NotSame((object)first, IconGroupCfgMgr.SP);
+        m_Rt.Dispose();
+        m_Rt = new Quibra.TestSupport.TestRuntime();
+        Assert.NotSame(first, IconCfgMgr.SP);
     }
 }

@@ -69,6 +69,7 @@ public sealed class UtilityTests
         var pixels = new byte[8 * 4 * 4];
         for (var i = 0; i < pixels.Length; i += 4) (pixels[i], pixels[i + 3]) = (255, 255);
         var path = Path.Combine(Path.GetTempPath(), "quibra-" + Guid.NewGuid().ToString("N") + ".jpg");
+        using var rt = new Quibra.TestSupport.TestRuntime(); // the encoder belongs to a runtime
         Engine.Assets.ImageConversion.Encoder = new Engine.Codecs.SkiaImageEncoder();
         try
         {
@@ -143,6 +144,7 @@ public sealed class UtilityTests
     [Fact]
     public void SingletonsMakeExactlyOneInstanceUnderContention()
     {
+        using var rt = new Quibra.TestSupport.TestRuntime(); // the framework's singletons belong to a runtime
         var seen = new System.Collections.Concurrent.ConcurrentBag<object>();
         Parallel.For(0, 64, _ => { seen.Add(CountedSingleton.Instance); seen.Add(CountedHVSingleton.SP); });
         Assert.Equal(2, seen.Distinct().Count());

@@ -53,6 +53,20 @@ public sealed class InputModuleTests : IDisposable
     }
 
     [Fact]
+    public void IsPointerOverObjectFollowsTheFingerTheEventSystemReports()
+    {
+        Assert.False(HVUtility.IsPointerOverObject(0));
+        m_World.Hold(320, 568);
+        Assert.True(HVUtility.IsPointerOverObject(0));
+        Assert.False(HVUtility.IsPointerOverObject(1)); // no such finger
+        m_World.Hold(20, 1100); // moved off every collider while held
+        Assert.False(HVUtility.IsPointerOverObject(0));
+        m_World.Hold(320, 568);
+        m_World.Release(2);
+        Assert.False(HVUtility.IsPointerOverObject(0)); // the lifted finger's record is gone
+    }
+
+    [Fact]
     public void BanStopsEverythingUntilItIsCleared()
     {
         var moves = Find<MoveProbe>("Selected");

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine.Platform;
 using Engine.Runtime;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 using Halvo.Core;
-using Halvo.Tests.Support;
+using Quibra.TestSupport;
 
 namespace Halvo.Tests.UI;
 
@@ -34,7 +34,6 @@ public sealed class UITestWorld : IDisposable
             .Write("HVUICanvas.prefab.json", RepoContent.UICanvasTemplate)
             .Write("Scenes/Empty.scene.json", """{ "objects": [ { "name": "Main Camera", "tag": "MainCamera", "components": [ { "type": "Camera" } ] } ] }""");
         writeContent?.Invoke(content);
-        HVLaunchRegistry.Clear();
         HVLaunchRegistry.Register("Halvo.Tests", nameof(UITestLaunch), static () => new UITestLaunch());
         Rt = new TestRuntime(content, Width, Height);
         Rt.Runtime.Start(HVDirector.Initialize, scene);
@@ -78,8 +77,6 @@ public sealed class UITestWorld : IDisposable
 
     public void Dispose()
     {
-        HVDirector.Shutdown();
         Rt.Dispose();
-        HVLaunchRegistry.Clear();
     }
 }

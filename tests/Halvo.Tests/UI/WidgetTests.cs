@@ -5,7 +5,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Halvo.Core;
-using Halvo.Tests.Support;
+using Quibra.TestSupport;
 using Halvo.UI;
 
 namespace Halvo.Tests.UI;
@@ -125,26 +125,23 @@ public sealed class WidgetTests : IDisposable
 /// <summary>The safe-area widget on a tall phone screen whose top 90 pixels are unsafe.</summary>
 public sealed class SafeAreaTests : IDisposable
 {
-    private readonly Engine.Tests.Support.TestRuntime m_Rt;
+    private readonly Quibra.TestSupport.TestRuntime m_Rt;
 
     public SafeAreaTests()
     {
-        var content = new Engine.Tests.Support.TestContent()
+        var content = new Quibra.TestSupport.TestContent()
             .Write("HVEngineConfig.asset.json", """{ "type": "HVEngineConfig", "m_AssemblyName": "Halvo.Tests", "m_LaunchClassName": "UITestLaunch" }""")
             .Write("HVUICanvas.prefab.json", RepoContent.UICanvasTemplate)
             .Write("Scenes/Empty.scene.json", """{ "objects": [ { "name": "Main Camera", "tag": "MainCamera", "components": [ { "type": "Camera" } ] } ] }""");
-        HVLaunchRegistry.Clear();
         HVLaunchRegistry.Register("Halvo.Tests", nameof(UITestLaunch), static () => new UITestLaunch());
-        m_Rt = new Engine.Tests.Support.TestRuntime(content, 1080, 2340);
+        m_Rt = new Quibra.TestSupport.TestRuntime(content, 1080, 2340);
         m_Rt.Runtime.SetSafeArea(new RectF(0, 0, 1080, 2250));
         m_Rt.Runtime.Start(HVDirector.Initialize, "Empty");
     }
 
     public void Dispose()
     {
-        HVDirector.Shutdown();
         m_Rt.Dispose();
-        HVLaunchRegistry.Clear();
     }
 
     [Fact]

@@ -65,7 +65,6 @@ public sealed class BagWorld : IDisposable
 
     private BagWorld _start()
     {
-        QBUIText.Reset();
         World.Start();
         QBUIConfig.Init();
         QBAtlasManager.SP.LoadAtlas(QBAtlasManager.ItemAtlas);
@@ -161,8 +160,6 @@ public sealed class BagWorld : IDisposable
 
     public void Dispose()
     {
-        QBHelpUtils.ItemDragLayer = null;
         World.Dispose();
-        QBUIText.Reset();
     }
 }

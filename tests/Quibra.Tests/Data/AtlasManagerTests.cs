@@ -1,4 +1,4 @@
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 using Halvo.Core;
 using Quibra.Game.Data;
 
@@ -21,7 +21,6 @@ public class AtlasManagerTests : IDisposable
 
     public void Dispose()
     {
-        HVSingletonRuns.ForgetAll();
         m_Rt.Dispose();
     }
 

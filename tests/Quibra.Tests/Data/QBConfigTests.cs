@@ -1,6 +1,6 @@
 using Engine.Assets;
 using Engine.Runtime;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 using Quibra.Game.Data;
 
 namespace Quibra.Tests.Data;
@@ -9,11 +9,7 @@ public class QBConfigTests : IDisposable
 {
     private readonly TestContent m_Content = new();
 
-    public void Dispose()
-    {
-        m_Content.Dispose();
-        Resources.UnloadAll();
-    }
+    public void Dispose() => m_Content.Dispose();
 
     private static string RepositoryContent()
     {
@@ -25,7 +21,7 @@ public class QBConfigTests : IDisposable
     [Fact]
     public void TheShippedSettingsLoad()
     {
-        Resources.Root = RepositoryContent();
+        using var rt = new TestRuntime(RepositoryContent());
         var config = QBConfig.Load();
         Assert.Equal(QBLevelAddType.NextLevel, config.Type);
         Assert.Equal(3, config.OpenLevelNum);
@@ -36,7 +32,7 @@ public class QBConfigTests : IDisposable
     public void FieldsLeftOutKeepTheDefaultsOfANewAsset()
     {
         m_Content.Write("QBConfig.asset.json", """{ "type": "QBConfig", "m_PluginKey": "abcdefghijk" }""");
-        Resources.Root = m_Content.Root;
+        using var rt = new TestRuntime(m_Content);
         var config = QBConfig.Load();
         Assert.Equal((QBLevelAddType.NextLevel, 3), (config.Type, config.OpenLevelNum));
     }
@@ -52,7 +48,7 @@ public class QBConfigTests : IDisposable
         // The member comes last (a later member wins; a trailing comma is allowed).
         m_Content.Write("QBConfig.asset.json",
             $$"""{ "type": "QBConfig", "m_PluginKey": "abcdefghijk", {{member}} }""");
-        Resources.Root = m_Content.Root;
+        using var rt = new TestRuntime(m_Content);
         var e = Assert.Throws<ContentException>(() => QBConfig.Load());
         Assert.Contains("content/QBConfig.asset.json", e.Message);
         Assert.Contains(field, e.Message);
@@ -61,7 +57,7 @@ public class QBConfigTests : IDisposable
     [Fact]
     public void AMissingAssetIsAContentError()
     {
-        Resources.Root = m_Content.Root;
+        using var rt = new TestRuntime(m_Content);
         var e = Assert.Throws<ContentException>(() => QBConfig.Load());
         Assert.Contains("QBConfig", e.Message);
     }

@@ -6,7 +6,10 @@ namespace Quibra.Tests.Data;
 
 public class TableTests : IDisposable
 {
-    public void Dispose() => Log.Reset();
+    // Tables and the log belong to a runtime.
+    private readonly Quibra.TestSupport.TestRuntime m_Rt = new();
+
+    public void Dispose() => m_Rt.Dispose();
 
     [Fact]
     public void LevelsComeInPlayOrderWhateverTheirTableOrder()

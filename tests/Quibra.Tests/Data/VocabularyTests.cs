@@ -4,8 +4,13 @@ using Quibra.Game.Data;
 
 namespace Quibra.Tests.Data;
 
-public class VocabularyTests
+public sealed class VocabularyTests : IDisposable
 {
+    // The panel registry and the language override belong to a runtime.
+    private readonly Quibra.TestSupport.TestRuntime m_Rt = new();
+
+    public void Dispose() => m_Rt.Dispose();
+
     [Theory]
     // id, view resource, order, link flag
     [InlineData(1, "GameUI", 0, false)]

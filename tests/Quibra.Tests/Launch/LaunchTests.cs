@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Runtime;
 using Engine.Scenes;
 using Engine.StateMachines;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 using Halvo.Core;
 using Halvo.UI;
 using Quibra.Game.Data;
@@ -24,21 +24,20 @@ public sealed class LaunchTests : IDisposable
     public LaunchTests() => Directory.CreateDirectory(m_DataDir);
 
     /// <summary>Starts a run; the repository's content is linked entry by entry into the run's content folder.</summary>
-    private TestRuntime Run()
+    private TestRuntime Run(Action? beforeStartUp = null)
     {
         Stop();
         var content = new TestContent();
-        foreach (var entry in Directory.EnumerateFileSystemEntries(Halvo.Tests.Support.RepoContent.Root))
+        foreach (var entry in Directory.EnumerateFileSystemEntries(Quibra.TestSupport.RepoContent.Root))
         {
             var target = Path.Combine(content.Root, Path.GetFileName(entry));
             if (Directory.Exists(entry)) Directory.CreateSymbolicLink(target, entry);
             else File.Copy(entry, target);
         }
-        HVLaunchRegistry.Clear();
         HVLaunchRegistry.Register(typeof(Game.Data.Launch).Assembly.GetName().Name!, nameof(Game.Data.Launch), static () => new Game.Data.Launch());
-        Application.SetPersistentDataPath(m_DataDir);
-        QBUIText.Reset();
         m_Rt = new TestRuntime(content);
+        Application.SetPersistentDataPath(m_DataDir);
+        beforeStartUp?.Invoke();
         m_Rt.Runtime.Start(HVDirector.Initialize, null);
         return m_Rt;
     }
@@ -46,9 +45,6 @@ public sealed class LaunchTests : IDisposable
     private void Stop()
     {
         if (m_Rt == null) return;
-        HVDirector.Shutdown();
-        QBConfig.SP = null;
-        QBHelpUtils.ItemDragLayer = null;
         m_Rt.Dispose();
         m_Rt = null;
     }
@@ -68,15 +64,7 @@ public sealed class LaunchTests : IDisposable
     public void StartUpRegistersThePanelsThenStartsManagersLoadsDataAndProgressAndPlaysTheMusic()
     {
         var lines = new List<LogEntry>();
-        Log.AddSink(lines.Add);
-        try
-        {
-            Run();
-        }
-        finally
-        {
-            Log.RemoveSink(lines.Add);
-        }
+        Run(beforeStartUp: () => Log.AddSink(lines.Add));
 
         Assert.Equal(new[]
         {

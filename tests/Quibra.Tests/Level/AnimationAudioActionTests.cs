@@ -3,7 +3,7 @@ using Engine.Assets;
 using Engine.Audio;
 using Engine.Scenes;
 using Halvo.Core;
-using Halvo.Tests.Support;
+using Quibra.TestSupport;
 using Quibra.Game.Level;
 using Quibra.Game.Level.Actions;
 

@@ -3,7 +3,7 @@ using Engine.Platform;
 using Engine.Runtime;
 using Engine.Scenes;
 using Engine.StateMachines;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 using Halvo.Core;
 using Halvo.UI;
 using Quibra.Game.Data;
@@ -90,7 +90,7 @@ public sealed class LevelWorld : IDisposable
 
     public LevelWorld WithRepoTables()
     {
-        var configs = Path.Combine(Halvo.Tests.Support.RepoContent.Root, "Configs");
+        var configs = Path.Combine(Quibra.TestSupport.RepoContent.Root, "Configs");
         m_Levels = File.ReadAllText(Path.Combine(configs, "LevelCfg.json"));
         m_BagItems = File.ReadAllText(Path.Combine(configs, "BagItemCfg.json"));
         return this;
@@ -113,7 +113,7 @@ public sealed class LevelWorld : IDisposable
     {
         foreach (var path in paths)
         {
-            var source = Path.Combine(Halvo.Tests.Support.RepoContent.Root, path);
+            var source = Path.Combine(Quibra.TestSupport.RepoContent.Root, path);
             var target = Path.Combine(Content.Root, path);
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             if (Directory.Exists(source)) Directory.CreateSymbolicLink(target, source);
@@ -130,7 +130,6 @@ public sealed class LevelWorld : IDisposable
 
     public LevelWorld Start(string scene = "Boot")
     {
-        HVLaunchRegistry.Clear();
         HVLaunchRegistry.Register(Module, nameof(IdleLaunch), static () => new IdleLaunch());
         Rt = new TestRuntime(Content);
         Application.SetPersistentDataPath(DataDir);
@@ -172,9 +171,6 @@ public sealed class LevelWorld : IDisposable
 
     public void Dispose()
     {
-        HVDirector.Shutdown();
-        QBConfig.SP = null;
-        QBADSManager.Init(null);
         Rt?.Dispose();
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }

@@ -1,3 +1,4 @@
+using Quibra.TestSupport;
 using System.Numerics;
 using Engine.Rendering;
 using Quibra.Plugin;
@@ -27,12 +28,10 @@ public class FacadeTests : IDisposable
         public void CustomEvent(string eventID, IReadOnlyDictionary<string, object>? parameters) => Events.Add((eventID, parameters));
     }
 
-    public void Dispose()
-    {
-        QBADSManager.Init(null);
-        QBAnalysis.Init(null);
-        QBADSManager.BannerAdsID = "banner";
-    }
+    // The adapters belong to a runtime.
+    private readonly TestRuntime m_Rt = new();
+
+    public void Dispose() => m_Rt.Dispose();
 
     private static void CallEverything()
     {

@@ -1,5 +1,5 @@
 using Engine.Runtime;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 using Halvo.Core;
 using Quibra.Game.Data;
 using Quibra.Plugin;
@@ -58,7 +58,6 @@ public sealed class GameWorld : IDisposable
 
     public GameWorld Start()
     {
-        HVLaunchRegistry.Clear();
         HVLaunchRegistry.Register(Module, nameof(IdleLaunch), static () => new IdleLaunch());
         var content = new TestContent()
             .Write("HVEngineConfig.asset.json", $$"""{ "type": "HVEngineConfig", "m_AssemblyName": "{{Module}}", "m_LaunchClassName": "IdleLaunch" }""")
@@ -95,9 +94,6 @@ public sealed class GameWorld : IDisposable
 
     private void Stop()
     {
-        HVDirector.Shutdown();
-        QBConfig.SP = null;
-        QBAnalysis.Init(null);
         m_Rt?.Dispose();
         m_Rt = null;
     }

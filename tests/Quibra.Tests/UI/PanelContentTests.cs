@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Platform;
 using Engine.Runtime;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 using Engine.UI;
 using Halvo.UI;
 using Quibra.Game.Data;
@@ -19,19 +19,15 @@ public sealed class PanelContentTests
     [InlineData("ko")]
     public void Every_panel_label_shows_its_text_in_the_player_language(string lang)
     {
+        using var w = new PanelWorld().Start();
         Locale.SetOverride(lang);
-        try
+        w.Play();
         {
-            using var w = new PanelWorld().Start().Play();
             foreach (var id in new[] { QBUIConfig.SetUpPanel, QBUIConfig.GuidePanel, QBUIConfig.GameLosePanel, QBUIConfig.GameWinPanel })
                 PanelWorld.Show(id);
             var labels = HVDirectorCanvasLabels();
             Assert.True(labels.Count >= 20, $"{labels.Count} labels");
             Assert.All(labels, l => Assert.Equal(QBUIText.Get(l.key, lang), l.GetComponent<Text>()!.text));
-        }
-        finally
-        {
-            Locale.SetOverride(null);
         }
     }
 
@@ -62,7 +58,7 @@ public sealed class PanelContentTests
     public void A_bad_text_table_or_key_names_the_file(string table, string key, string problem)
     {
         using var content = new TestContent().Write("Configs/UIText.json", table);
-        Engine.Assets.Resources.Root = content.Root;
+        using var rt = new TestRuntime(content);
         QBUIText.Reset();
         try
         {
@@ -80,7 +76,7 @@ public sealed class PanelContentTests
     public void A_missing_language_falls_back_to_english_and_numbers_fill_the_placeholder()
     {
         using var content = new TestContent().Write("Configs/UIText.json", """{ "level": { "en": "Level {0}" } }""");
-        Engine.Assets.Resources.Root = content.Root;
+        using var rt = new TestRuntime(content);
         QBUIText.Reset();
         try
         {

@@ -1,9 +1,9 @@
 using Engine.Platform;
 using Engine.Runtime;
 using Engine.Scenes;
-using Engine.Tests.Support;
+using Quibra.TestSupport;
 using Halvo.Core;
-using Halvo.Tests.Support;
+using Quibra.TestSupport;
 using Halvo.UI;
 using Quibra.Game.Data;
 using Quibra.Game.Level;
@@ -53,7 +53,7 @@ public sealed class PanelWorld : IDisposable
             .Write("Scenes/StageScene.scene.json", LevelWorld.Scene())
             .Write("Scenes/Welcome.scene.json", LevelWorld.Scene())
             .Write("Configs/UIText.json", File.ReadAllText(Path.Combine(repo, "Configs", "UIText.json")));
-        foreach (var panel in new[] { "GameUI", "BagPanel", "BagItem", "SetUpPanel", "GameWinPanel", "GameLosePanel", "GuidePanel", "AchievePopupView" })
+        foreach (var panel in new[] { "GameUI", "BagPanel", "BagItem", "SetUpPanel", "GameWinPanel", "GameLosePanel", "GuidePanel", "AchievePopupView", "SaveNotice" })
             Content.Write(panel + ".prefab.json", File.ReadAllText(Path.Combine(repo, panel + ".prefab.json")));
         foreach (var folder in new[] { "Sprites", "SpriteAtlas", "Audio", "Fonts" })
             Directory.CreateSymbolicLink(Path.Combine(Content.Root, folder), Path.Combine(repo, folder));
@@ -62,9 +62,7 @@ public sealed class PanelWorld : IDisposable
     /// <summary>Starts on "Boot" with a fresh progress (first run consumed).</summary>
     public PanelWorld Start()
     {
-        HVLaunchRegistry.Clear();
         HVLaunchRegistry.Register(Module, nameof(IdleLaunch), static () => new IdleLaunch());
-        QBUIText.Reset();
         Rt = new TestRuntime(Content);
         Application.SetPersistentDataPath(DataDir);
         Rt.Runtime.Start(HVDirector.Initialize, "Boot");
@@ -84,6 +82,7 @@ public sealed class PanelWorld : IDisposable
         Register(QBUIConfig.GameLosePanel, vo => new GameLosePanelCtrl(vo));
         Register(QBUIConfig.SetUpPanel, vo => new SetUpPanelCtrl(vo));
         Register(QBUIConfig.GuidePanel, vo => new GuidePanelCtrl(vo));
+        Register(QBUIConfig.SaveNotice, vo => new SaveNoticeCtrl(vo));
         LevelManager.SP.Init();
         DragManager.SP.Init();
         AchievementMgr.SP.Init();
@@ -115,10 +114,6 @@ public sealed class PanelWorld : IDisposable
 
     public void Dispose()
     {
-        HVDirector.Shutdown();
-        QBConfig.SP = null;
-        QBADSManager.Init(null);
-        QBUIText.Reset();
         Rt?.Dispose();
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Engine.Assets;
 using Engine.Runtime;
@@ -79,14 +78,10 @@ public sealed class Font : Asset
         return new Font(faces);
     }
 
-    // The engine registers its own font file kinds before any resource can be looked up.
-#pragma warning disable CA2255
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void RegisterLoaders()
+    internal static void RegisterLoaders(ResourceStore store)
     {
-        Resources.RegisterLoader(".ttf", LoadFace);
-        Resources.RegisterLoader(".otf", LoadFace);
-        Resources.RegisterLoader(".font.json", LoadStack);
+        store.RegisterLoader(".ttf", LoadFace);
+        store.RegisterLoader(".otf", LoadFace);
+        store.RegisterLoader(".font.json", LoadStack);
     }
 }

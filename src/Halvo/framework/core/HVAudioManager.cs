@@ -1,3 +1,4 @@
+using Engine.Runtime;
 using Engine.Audio;
 using Engine.Scenes;
 
@@ -10,7 +11,12 @@ namespace Halvo.Core;
 /// </summary>
 public sealed class HVAudioManager
 {
-    public static HVAudioManager SP { get; set; } = null!;
+    /// <summary>The current runtime's instance, set by the director at start-up.</summary>
+    public static HVAudioManager SP
+    {
+        get => EngineRuntime.Current.Services.Find<HVAudioManager>()!;
+        set => EngineRuntime.Current.Services.Set(value);
+    }
 
     private HVBaseAudio? m_music;
     private readonly Dictionary<string, HVBaseAudio> m_soundDic = new(StringComparer.Ordinal);
@@ -138,7 +144,7 @@ public sealed class HVAudioManager
         m_soundDic.Clear();
     }
 
-    /// <summary>Releases finished one-shot sounds and stopped looping ones; the director calls it every frame.</summary>
+    /// <summary>Releases finished one-shot sounds and stopped looping ones (however stopped); the director calls it every frame.</summary>
     public void Update()
     {
         var sound = m_lists;
@@ -150,9 +156,21 @@ public sealed class HVAudioManager
                 if (sound.Prev != null) sound.Prev.Next = next;
                 else m_lists = next;
                 if (next != null) next.Prev = sound.Prev;
+                ForgetLooping(sound);
                 sound.Destroy();
             }
             sound = next;
+        }
+    }
+
+    /// <summary>A loop released while still held by name (it stopped on its source): its name may play again.</summary>
+    private void ForgetLooping(HVBaseAudio sound)
+    {
+        foreach (var (name, held) in m_soundDic)
+        {
+            if (!ReferenceEquals(held, sound)) continue;
+            m_soundDic.Remove(name);
+            return;
         }
     }
 

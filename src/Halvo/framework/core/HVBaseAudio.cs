@@ -33,10 +33,13 @@ public sealed class HVBaseAudio
         }
     }
 
-    /// <summary>Due for release: a looping sound once stopped through the manager, any other once it is not playing.</summary>
+    /// <summary>
+    /// Due for release: a looping sound once stopped through the manager, and any sound, looping or not,
+    /// once it is not playing (a loop stopped on its source directly included).
+    /// </summary>
     public bool IsDelete
     {
-        get => m_AudioSource != null && m_AudioSource.loop ? m_isDelete : m_AudioSource == null || !m_AudioSource.isPlaying;
+        get => m_AudioSource == null || !m_AudioSource.isPlaying || (m_AudioSource.loop && m_isDelete);
         set => m_isDelete = value;
     }
 

@@ -28,13 +28,35 @@ public sealed class HVDirector
     public const string MissingLaunchClassMessage = "你没有设置游戏启动类!";
     public const string UICanvasResource = "HVUICanvas";
 
-    public static HVDirector SP { get; private set; } = null!;
+    /// <summary>The current runtime's director.</summary>
+    public static HVDirector SP
+    {
+        get => EngineRuntime.Current.Services.Find<HVDirector>()!;
+        private set => EngineRuntime.Current.Services.Set(value);
+    }
+
+    /// <summary>The current runtime's director handlers; they may be added before the director exists.</summary>
+    private sealed class Handlers
+    {
+        public SceneIsReadyHandle? SceneIsReady;
+        public EscapeButtonHandle? Escape;
+    }
+
+    private static Handlers CurrentHandlers => EngineRuntime.Current.Services.Get<Handlers>();
 
     /// <summary>Called after each active-scene change, once the camera is set up.</summary>
-    public static event SceneIsReadyHandle? SceneIsReadyMethod;
+    public static event SceneIsReadyHandle? SceneIsReadyMethod
+    {
+        add => CurrentHandlers.SceneIsReady += value;
+        remove => CurrentHandlers.SceneIsReady -= value;
+    }
 
     /// <summary>Called when the back key goes down.</summary>
-    public static event EscapeButtonHandle? EscapeButtonMethod;
+    public static event EscapeButtonHandle? EscapeButtonMethod
+    {
+        add => CurrentHandlers.Escape += value;
+        remove => CurrentHandlers.Escape -= value;
+    }
 
     private readonly HVDirectorGo m_Root;
     private Camera? m_MainCamera;
@@ -138,7 +160,7 @@ public sealed class HVDirector
         if (cameraObject == null)
         {
             m_MainCamera = null;
-            SceneIsReadyMethod?.Invoke();
+            CurrentHandlers.SceneIsReady?.Invoke();
             return;
         }
         if (m_EngineConfig.EngineEventSystem && cameraObject.GetComponent<HV2DRaycaster>() == null)
@@ -153,7 +175,7 @@ public sealed class HVDirector
             var p = m_MainCamera.transform.position;
             m_MainCamera.transform.position = p with { Z = m_EngineConfig.CameraPosZ };
         }
-        SceneIsReadyMethod?.Invoke();
+        CurrentHandlers.SceneIsReady?.Invoke();
     }
 
     /// <summary>Loads a scene in single mode; the handler, if any, is called once at the end of this frame.</summary>
@@ -181,15 +203,17 @@ public sealed class HVDirector
 
     public void StopRoutine(string routineName) => m_Root.StopRoutine(routineName);
 
-    internal static void RaiseEscape() => EscapeButtonMethod?.Invoke();
+    internal static void RaiseEscape() => CurrentHandlers.Escape?.Invoke();
 
     /// <summary>Forgets the instance and every handler (the process ends, or a test starts over).</summary>
     public static void Shutdown()
     {
-        if (SP != null) SceneManager.activeSceneChanged -= SP._onActiveSceneChanged;
-        SP = null!;
-        SceneIsReadyMethod = null;
-        EscapeButtonMethod = null;
+        var runtime = EngineRuntime.CurrentOrNull;
+        if (runtime == null) return;
+        var director = runtime.Services.Find<HVDirector>();
+        if (director != null) SceneManager.activeSceneChanged -= director._onActiveSceneChanged;
+        runtime.Services.Set<HVDirector>(null);
+        runtime.Services.Set<Handlers>(null);
         HVSingletonRuns.ForgetAll();
     }
 }

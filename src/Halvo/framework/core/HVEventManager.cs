@@ -1,3 +1,4 @@
+using Engine.Runtime;
 namespace Halvo.Core;
 
 /// <summary>
@@ -8,7 +9,12 @@ namespace Halvo.Core;
 /// </summary>
 public sealed class HVEventManager
 {
-    public static HVEventManager SP { get; set; } = null!;
+    /// <summary>The current runtime's instance, set by the director at start-up.</summary>
+    public static HVEventManager SP
+    {
+        get => EngineRuntime.Current.Services.Find<HVEventManager>()!;
+        set => EngineRuntime.Current.Services.Set(value);
+    }
 
     private readonly Dictionary<object, List<HVEventEntry>> m_targetMaps = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, List<HVEventEntry>> m_tagMaps = new(StringComparer.Ordinal);

@@ -42,11 +42,22 @@ public sealed class HVExecuteMgr : HVSingleton<HVExecuteMgr>
         m_isDirty++;
     }
 
-    /// <summary>Runs the tag's handler now; a pending flag is cleared.</summary>
+    /// <summary>Runs the tag's handler now; a pending flag is cleared once it succeeded.</summary>
     public void ExecuteImmediateHandler(int tag)
     {
-        m_exeList[tag]?.Invoke();
+        var handler = m_exeList[tag];
         m_tagList[tag] = false;
+        if (handler == null) return;
+        try
+        {
+            handler();
+        }
+        catch
+        {
+            m_tagList[tag] = true;
+            m_isDirty++;
+            throw;
+        }
     }
 
     public void CancelHandler(int tag)
@@ -56,7 +67,14 @@ public sealed class HVExecuteMgr : HVSingleton<HVExecuteMgr>
         m_isDirty--;
     }
 
-    /// <summary>The pass: each flagged tag's handler once, in tag order.</summary>
+    /// <summary>Whether the tag waits for the next pass (a handler that failed keeps it so).</summary>
+    public bool IsFlagged(int tag) => m_tagList[tag];
+
+    /// <summary>
+    /// The pass: each flagged tag's handler once, in tag order. A tag's flag is cleared only by its
+    /// handler's success: one that throws keeps the tag flagged for the next pass, and its error ends
+    /// this pass as it ends the scheduler's frame.
+    /// </summary>
     public void update(float dlt)
     {
         if (m_isDirty <= 0) return;
@@ -64,9 +82,18 @@ public sealed class HVExecuteMgr : HVSingleton<HVExecuteMgr>
         for (m_index = 0; m_index < m_total; m_index++)
         {
             if (!m_tagList[m_index]) continue;
-            // Flags a handler sets on lower or equal tags survive for the next pass.
+            // Cleared before the call, so flags a handler sets on lower or equal tags survive for the next pass.
             m_tagList[m_index] = false;
-            m_exeList[m_index]?.Invoke();
+            try
+            {
+                m_exeList[m_index]?.Invoke();
+            }
+            catch
+            {
+                m_tagList[m_index] = true;
+                m_isDirty++;
+                throw;
+            }
         }
     }
 }

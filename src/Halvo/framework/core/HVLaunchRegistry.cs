@@ -8,13 +8,15 @@ public static class HVLaunchRegistry
 {
     private static readonly Dictionary<string, Dictionary<string, Func<object?>>> s_Modules = new(StringComparer.Ordinal);
 
+    /// <summary>Registers (or replaces) a class; a table of code shared by every runtime of the process.</summary>
     public static void Register(string assemblyName, string className, Func<object?> create)
     {
-        if (!s_Modules.TryGetValue(assemblyName, out var classes)) s_Modules[assemblyName] = classes = new(StringComparer.Ordinal);
-        classes[className] = create;
+        lock (s_Modules)
+        {
+            if (!s_Modules.TryGetValue(assemblyName, out var classes)) s_Modules[assemblyName] = classes = new(StringComparer.Ordinal);
+            classes[className] = create;
+        }
     }
-
-    public static void Clear() => s_Modules.Clear();
 
     /// <summary>
     /// Creates the named class: none when the module has no such class; a module that is not registered
@@ -22,8 +24,13 @@ public static class HVLaunchRegistry
     /// </summary>
     public static object? Create(string? assemblyName, string? className)
     {
-        if (assemblyName == null || !s_Modules.TryGetValue(assemblyName, out var classes))
-            throw new FileNotFoundException($"Could not load the code module '{assemblyName}'", assemblyName);
-        return className != null && classes.TryGetValue(className, out var create) ? create() : null;
+        Func<object?>? create = null;
+        lock (s_Modules)
+        {
+            if (assemblyName == null || !s_Modules.TryGetValue(assemblyName, out var classes))
+                throw new FileNotFoundException($"Could not load the code module '{assemblyName}'", assemblyName);
+            if (className != null) classes.TryGetValue(className, out create);
+        }
+        return create?.Invoke();
     }
 }

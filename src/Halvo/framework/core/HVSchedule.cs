@@ -1,3 +1,4 @@
+using Engine.Runtime;
 namespace Halvo.Core;
 
 /// <summary>
@@ -8,7 +9,12 @@ namespace Halvo.Core;
 /// </summary>
 public sealed class HVSchedule
 {
-    public static HVSchedule SP { get; set; } = null!;
+    /// <summary>The current runtime's instance, set by the director at start-up.</summary>
+    public static HVSchedule SP
+    {
+        get => EngineRuntime.Current.Services.Find<HVSchedule>()!;
+        set => EngineRuntime.Current.Services.Set(value);
+    }
 
     private readonly Dictionary<object, List<HVBasicSchedule>> m_Alls = new(ReferenceEqualityComparer.Instance);
     private readonly List<HVBasicSchedule> m_lists = new();

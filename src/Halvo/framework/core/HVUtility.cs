@@ -4,6 +4,7 @@ using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
 using Engine.Assets;
+using Engine.EventSystems;
 using Engine.Input;
 using Engine.Platform;
 using Engine.Rendering;
@@ -73,6 +74,10 @@ public static class HVUtility
         var touch = Input.GetTouch(0);
         return touch.phase == TouchPhase.Began ? touch.fingerId : -1;
     }
+
+    /// <summary>Whether the event system reports that finger's pointer over an object it raycasts (a UI element or a 2D collider).</summary>
+    public static bool IsPointerOverObject(int fingerId) =>
+        EventSystem.current is { } events && events.IsPointerOverGameObject(fingerId);
 
     /// <summary>Seconds from 1970-01-01 00:00:00 to the local wall-clock time now (local, not UTC), rounded half to even.</summary>
     public static int GetTimeStamp() =>

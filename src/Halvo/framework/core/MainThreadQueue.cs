@@ -7,19 +7,24 @@ namespace Halvo.Core;
 /// Hands work from other threads (the native plugin's callbacks) to the main thread: queued actions run
 /// in the next frame's update of this component, delayed ones in the first frame whose engine time has
 /// reached their due time. The queues are static and locked, so queueing never touches the scene and
-/// work queued before <see cref="Initialize"/> waits for it.
+/// work queued before <see cref="Initialize"/> waits for it. Each runtime has its own queues.
 /// </summary>
 public sealed class MainThreadQueue : Component
 {
     public static int maxThreads = 8;
     public static int numThreads;
 
-    private static MainThreadQueue? _current;
-    private static SceneWorld? s_World;
-    private static bool initialized;
+    /// <summary>One runtime's queues and the component that empties them.</summary>
+    private sealed class Queues
+    {
+        public MainThreadQueue? Current;
+        public readonly List<(Action<object?> Action, object? Parameter)> Actions = new();
+        public readonly List<(float Time, Action<object?> Action, object? Parameter)> Delayed = new();
+    }
 
-    private static readonly List<(Action<object?> Action, object? Parameter)> _actions = new();
-    private static readonly List<(float Time, Action<object?> Action, object? Parameter)> _delayed = new();
+    private static Queues State => EngineRuntime.Current.Services.Get<Queues>();
+    private static List<(Action<object?> Action, object? Parameter)> _actions => State.Actions;
+    private static List<(float Time, Action<object?> Action, object? Parameter)> _delayed => State.Delayed;
     private readonly List<(Action<object?> Action, object? Parameter)> _currentActions = new();
     private readonly List<(float Time, Action<object?> Action, object? Parameter)> _currentDelayed = new();
 
@@ -28,20 +33,18 @@ public sealed class MainThreadQueue : Component
         get
         {
             Initialize();
-            return _current!;
+            return State.Current!;
         }
     }
 
     /// <summary>Creates the hidden persistent object with the queue; call it on the main thread.</summary>
     public static void Initialize()
     {
-        // A new world (a test starting over) needs its own object.
-        if (initialized && _current != null && s_World == SceneWorld.Current) return;
+        var state = State;
+        if (state.Current != null) return;
         var go = new SceneObject("MainThreadQueue") { hideFlags = HideFlags.HideInHierarchy | HideFlags.DontSave };
         SceneObject.DontDestroyOnLoad(go);
-        _current = go.AddComponent<MainThreadQueue>();
-        s_World = SceneWorld.Current;
-        initialized = true;
+        state.Current = go.AddComponent<MainThreadQueue>();
     }
 
     public static void QueueOnMainThread(Action action) => QueueOnMainThread(_ => action(), null, 0f);
@@ -106,10 +109,7 @@ public sealed class MainThreadQueue : Component
 
     protected override void OnDisable()
     {
-        if (_current == this)
-        {
-            _current = null;
-            initialized = false;
-        }
+        var state = State;
+        if (state.Current == this) state.Current = null;
     }
 }

@@ -41,6 +41,7 @@ public sealed class Launch : HVLaunchApp
         _register(QBUIConfig.BagItemPanel, static vo => new BagItemPanelCtrl(vo));
         _register(QBUIConfig.SetUpPanel, static vo => new SetUpPanelCtrl(vo));
         _register(QBUIConfig.GuidePanel, static vo => new GuidePanelCtrl(vo));
+        _register(QBUIConfig.SaveNotice, static vo => new SaveNoticeCtrl(vo));
         _step("panels registered");
     }
 

@@ -1,3 +1,4 @@
+using Engine.Runtime;
 using Engine.Assets;
 using Engine.Serialization;
 
@@ -12,7 +13,12 @@ public sealed class QBConfig : SettingsAsset
     public const string ResourcePath = "QBConfig";
 
     /// <summary>The loaded settings, set once by the start-up.</summary>
-    public static QBConfig? SP;
+    /// <summary>The current runtime's settings, once the start-up has loaded them.</summary>
+    public static QBConfig? SP
+    {
+        get => EngineRuntime.CurrentOrNull?.Services.Find<QBConfig>();
+        set => EngineRuntime.Current.Services.Set(value);
+    }
 
     [SerializeField] private QBLevelAddType m_Type = QBLevelAddType.NextLevel;
     [SerializeField] private int m_OpenLevelNum = 3;

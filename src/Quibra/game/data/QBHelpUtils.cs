@@ -1,3 +1,4 @@
+using Engine.Runtime;
 using Engine.Platform;
 using Engine.UI;
 
@@ -13,7 +14,16 @@ public static class QBHelpUtils
     public const int StageVisbleBox_Camera_Mask = 2;
 
     /// <summary>The layer a dragged bag item is drawn under: the HUD's own rectangle while the HUD lives, else none.</summary>
-    public static RectTransform? ItemDragLayer;
+    public static RectTransform? ItemDragLayer
+    {
+        get => EngineRuntime.CurrentOrNull?.Services.Find<DragLayer>()?.Layer;
+        set => EngineRuntime.Current.Services.Get<DragLayer>().Layer = value;
+    }
+
+    private sealed class DragLayer
+    {
+        public RectTransform? Layer;
+    }
 
     public const string LangSimplifiedChinese = "zh-cn";
     public const string LangTraditionalChinese = "zh-hk";

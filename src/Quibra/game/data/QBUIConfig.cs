@@ -1,10 +1,11 @@
+using Engine.Runtime;
 using Halvo.UI;
 
 namespace Quibra.Game.Data;
 
 /// <summary>
 /// The game's panel ids and their registry records. A panel's view resource is its own name; the order
-/// puts the result panels above the others and the guide between.
+/// puts the result panels above the others, the guide between, and the save notice on top.
 /// </summary>
 public static class QBUIConfig
 {
@@ -17,13 +18,20 @@ public static class QBUIConfig
     public static readonly int SetUpPanel = 7;
     public static readonly int TipPanel = 8;
     public static readonly int GuidePanel = 9;
+    public static readonly int SaveNotice = 10;
 
-    private static SortedDictionary<int, HVUIVo> m_UIMaps = new();
+    /// <summary>The current runtime's registry.</summary>
+    private sealed class Registry
+    {
+        public SortedDictionary<int, HVUIVo> Maps = new();
+    }
+
+    private static SortedDictionary<int, HVUIVo> m_UIMaps => EngineRuntime.Current.Services.Get<Registry>().Maps;
 
     /// <summary>Builds the registry afresh.</summary>
     public static void Init()
     {
-        m_UIMaps = new SortedDictionary<int, HVUIVo>();
+        EngineRuntime.Current.Services.Get<Registry>().Maps = new SortedDictionary<int, HVUIVo>();
         Add(GameUI, "GameUI", 0, false);
         Add(GameWinPanel, "GameWinPanel", 10, true);
         Add(GameLosePanel, "GameLosePanel", 10, true);
@@ -33,6 +41,8 @@ public static class QBUIConfig
         Add(AnswerPanel, "AnswerPanel", 0, true);
         Add(TipPanel, "TipPanel", 0, true);
         Add(BagPanel, "BagPanel", 0, true);
+        // Above everything, the result panels included: the player must see that the progress is not safe.
+        Add(SaveNotice, "SaveNotice", 200, false);
     }
 
     /// <summary>The record of a registered panel; an id that is not registered is a caller error.</summary>

@@ -10,26 +10,23 @@ namespace Quibra.Game.Level;
 /// </summary>
 public sealed class QBFsmController : Component
 {
-    private static QBFsmController? m_SP;
-    private static EngineRuntime? s_Runtime;
+    private sealed class Latest
+    {
+        public QBFsmController? Controller;
+    }
 
     private readonly HashSet<StateMachine> m_Maps = new(64, ReferenceEqualityComparer.Instance);
 
     /// <summary>The controller created last, or none (once it is destroyed, or from an earlier runtime).</summary>
     public static QBFsmController? SP =>
-        m_SP is { Destroyed: false } && s_Runtime == CurrentRuntime ? m_SP : null;
+        EngineRuntime.CurrentOrNull?.Services.Find<Latest>()?.Controller is { Destroyed: false } controller ? controller : null;
 
-    private static EngineRuntime? CurrentRuntime => EngineRuntime.HasCurrent ? EngineRuntime.Current : null;
-
-    protected override void Awake()
-    {
-        m_SP = this;
-        s_Runtime = CurrentRuntime;
-    }
+    protected override void Awake() => EngineRuntime.Current.Services.Get<Latest>().Controller = this;
 
     protected override void OnDestroy()
     {
-        if (m_SP == this) m_SP = null;
+        var latest = EngineRuntime.Current.Services.Get<Latest>();
+        if (latest.Controller == this) latest.Controller = null;
     }
 
     /// <summary>Registers a machine; a machine already registered stays registered once.</summary>

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using Engine.Assets;
 using Engine.Runtime;
 using Halvo.Core;
+using Halvo.UI;
 using Quibra.Plugin;
 
 namespace Quibra.Game.Data;
@@ -26,6 +27,8 @@ public sealed class QBUserDataManager : HVSingleton<QBUserDataManager>
     private UserData m_UserData = UserData.CreateFirstRun();
     private List<string> m_LevelLockAnimates = new();
     private string? m_CurLevelWinAnimate;
+    private string? m_SaveProblem;
+    private bool m_IsLoaded;
 
     /// <summary>Volume of music and sounds; 0 or less also switches the sound off. Saves nothing.</summary>
     public int SoundVolume
@@ -79,6 +82,7 @@ public sealed class QBUserDataManager : HVSingleton<QBUserDataManager>
         HVExecuteMgr.SP.RegisterHandler(QBExecuteTag.SaveUserData, exeSaveUserData);
         m_LevelLockAnimates = new List<string>();
         m_CurLevelWinAnimate = null;
+        m_SaveProblem = null;
         m_DataName = (string.IsNullOrEmpty(dataName) ? DefaultDataName : dataName) + FileExtension;
         HVSaveData.SP.Init(Application.identifier);
 
@@ -89,8 +93,10 @@ public sealed class QBUserDataManager : HVSingleton<QBUserDataManager>
             var volume = m_UserData.IsSound ? 0 : m_UserData.SoundVolume;
             HVAudioManager.SP.MusicVolume = volume;
             HVAudioManager.SP.SoundVolume = volume;
+            m_IsLoaded = true;
             return;
         }
+        m_IsLoaded = true;
         _firstRun(config);
     }
 
@@ -138,7 +144,52 @@ public sealed class QBUserDataManager : HVSingleton<QBUserDataManager>
 
     public void ClearCurLevelWinAnimate() => m_CurLevelWinAnimate = null;
 
-    private void exeSaveUserData() => HVSaveData.SP.WriteData(m_DataName, m_UserData.ToJson());
+    /// <summary>The progress is loaded (or made for a first run): there is something to save.</summary>
+    public bool IsLoaded => m_IsLoaded;
+
+    /// <summary>Why the last save failed (the system's reason), or none while saves succeed.</summary>
+    public string? SaveProblem => m_SaveProblem;
+
+    /// <summary>The save file's path.</summary>
+    public string SavePath => HVSaveData.PathOf(m_DataName);
+
+    /// <summary>Writes a save still pending (the game is ending); true when the progress is on disk.</summary>
+    public bool SaveBeforeExit()
+    {
+        if (HVExecuteMgr.SP.IsFlagged(QBExecuteTag.SaveUserData)) HVExecuteMgr.SP.ExecuteImmediateHandler(QBExecuteTag.SaveUserData);
+        return m_SaveProblem == null;
+    }
+
+    /// <summary>
+    /// The save. A disk that refuses (full, read-only) keeps the previous file whole; the player is told
+    /// once, and the save is asked for again, so every pass retries it until it succeeds.
+    /// </summary>
+    private void exeSaveUserData()
+    {
+        try
+        {
+            HVSaveData.SP.WriteData(m_DataName, m_UserData.ToJson());
+        }
+        catch (Exception e) when (DataFileException.IsFileFault(e))
+        {
+            _saveFailed(e.Message);
+            // Asked from inside the pass, it stays flagged for the next one.
+            _askSave();
+            return;
+        }
+        if (m_SaveProblem == null) return;
+        m_SaveProblem = null;
+        Log.Info($"{SavePath}: the progress is saved again");
+    }
+
+    private void _saveFailed(string reason)
+    {
+        var first = m_SaveProblem == null;
+        m_SaveProblem = reason;
+        if (!first) return;
+        Log.Error($"{SavePath}: the progress was not saved ({reason}); trying again");
+        HVEventManager.SP.ExecuteEvent(HVUIEvent.UIShow, new object[] { QBUIConfig.SaveNotice });
+    }
 
     private static void _askSave() => HVExecuteMgr.SP.ExecuteHandler(QBExecuteTag.SaveUserData);
 
@@ -172,6 +223,11 @@ public sealed class QBUserDataManager : HVSingleton<QBUserDataManager>
         }
         catch (CryptographicException e) { problem = e.Message; }
         catch (InvalidDataException e) { problem = e.Message; }
+        // A file that cannot be read is never replaced by a first run's record: the run stops.
+        catch (Exception e) when (DataFileException.IsFileFault(e))
+        {
+            throw new DataFileException(SavePath, $"the save file cannot be read ({e.Message})", e);
+        }
         var path = HVSaveData.PathOf(m_DataName);
         var kept = _moveAside(path);
         Log.Error($"{path}: the save file is damaged ({problem}); it is kept as {Path.GetFileName(kept)} and the game starts afresh");

@@ -13,7 +13,13 @@ public static class QBUIText
 {
     public const string ResourcePath = "Configs/UIText";
 
-    private static Dictionary<string, Dictionary<string, string>>? s_Texts;
+    /// <summary>The current runtime's table, read on first use.</summary>
+    private sealed class Loaded
+    {
+        public Dictionary<string, Dictionary<string, string>>? Texts;
+    }
+
+    private static Loaded State => EngineRuntime.Current.Services.Get<Loaded>();
 
     /// <summary>The text of <paramref name="key"/> in the player's language, with "{0}" replaced by <paramref name="arg"/> when given.</summary>
     public static string Get(string key, object? arg = null) => Get(key, QBHelpUtils.SystemLanguage, arg);
@@ -29,23 +35,24 @@ public static class QBUIText
     }
 
     /// <summary>Forgets the loaded texts, so the next lookup reads the file again (another content root).</summary>
-    public static void Reset() => s_Texts = null;
+    public static void Reset() => State.Texts = null;
 
     private static Dictionary<string, Dictionary<string, string>> _load()
     {
-        if (s_Texts != null) return s_Texts;
+        var state = State;
+        if (state.Texts != null) return state.Texts;
         var file = Resources.DescribePath(ResourcePath, ".json");
         var asset = Resources.Load<TextAsset>(ResourcePath) ?? throw new ContentException(file, "the UI text table is missing");
         try
         {
             var options = new JsonSerializerOptions { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-            s_Texts = JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(asset.text, options)
+            state.Texts = JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(asset.text, options)
                       ?? throw new ContentException(file, "expected an object of texts, found null");
         }
         catch (JsonException e)
         {
             throw new ContentException(file, $"at {e.Path} (line {e.LineNumber + 1}): expected key → {{language: text}}: {e.Message}", e);
         }
-        return s_Texts;
+        return state.Texts;
     }
 }

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Engine.Tests.Audio;
+namespace Quibra.TestSupport;
 
 /// <summary>Builds small WAV files in memory for audio tests.</summary>
 public static class TestWav

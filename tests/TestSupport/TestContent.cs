@@ -1,4 +1,4 @@
-namespace Engine.Tests.Support;
+namespace Quibra.TestSupport;
 
 /// <summary>A throw-away content folder: write files by resource-relative path, deleted at dispose.</summary>
 public sealed class TestContent : IDisposable

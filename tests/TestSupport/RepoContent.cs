@@ -1,4 +1,4 @@
-namespace Halvo.Tests.Support;
+namespace Quibra.TestSupport;
 
 /// <summary>The repository's content folder, for tests that run authored files (the UI canvas template, the showcase).</summary>
 public static class RepoContent

@@ -1,0 +1,142 @@
+using Engine.Runtime;
+
+namespace Engine.Assets;
+
+/// <summary>
+/// One runtime's resource store: every file under the content root, loaded by its path without
+/// extension. The extension decides the asset type through the loader its subsystem registered; loaded
+/// assets are cached. Read through <see cref="Resources"/>.
+/// </summary>
+public sealed class ResourceStore
+{
+    private readonly Dictionary<string, Func<AssetSource, Asset>> m_Loaders = new(StringComparer.OrdinalIgnoreCase);
+    private readonly List<string> m_Extensions = new();
+    private readonly Dictionary<string, Asset> m_Cache = new();
+    private Dictionary<string, List<(string File, string Extension)>>? m_Index;
+    private readonly string m_Root;
+
+    public ResourceStore(string root, IImageDecoder? imageDecoder)
+    {
+        m_Root = Path.GetFullPath(root);
+        ImageDecoder = imageDecoder;
+    }
+
+    /// <summary>The content root folder (a full path).</summary>
+    public string Root => m_Root;
+
+    /// <summary>Decodes SVG and PNG files into pixels; the backend's.</summary>
+    public IImageDecoder? ImageDecoder { get; }
+
+    /// <summary>Registers how files with this extension (compound ones such as <c>.scene.json</c> allowed) load.</summary>
+    public void RegisterLoader(string extension, Func<AssetSource, Asset> loader)
+    {
+        if (!m_Extensions.Contains(extension, StringComparer.OrdinalIgnoreCase))
+        {
+            m_Extensions.Add(extension);
+            // Longest first, so ".scene.json" wins over ".json".
+            m_Extensions.Sort((a, b) => b.Length.CompareTo(a.Length));
+            m_Index = null;
+        }
+        m_Loaders[extension] = loader;
+    }
+
+
+    public T? Load<T>(string path) where T : class => Load(path) as T;
+
+    /// <summary>Loads the asset at a path, or none when no file has it. A damaged file is a content error.</summary>
+    public Asset? Load(string path)
+    {
+        path = Normalize(path);
+        if (m_Cache.TryGetValue(path, out var cached)) return cached;
+        var source = Find(path);
+        if (source == null) return null;
+        Asset asset;
+        try
+        {
+            asset = m_Loaders[source.Extension](source);
+        }
+        catch (ContentException) { throw; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or System.Text.Json.JsonException or ArgumentException or InvalidDataException)
+        {
+            throw new ContentException(source.DisplayPath, e.Message, e);
+        }
+        asset.path = path;
+        if (asset.name.Length == 0) asset.name = Path.GetFileName(path);
+        m_Cache[path] = asset;
+        return asset;
+    }
+
+    /// <summary>Loads an asset that must exist, with a content error naming the path when it does not.</summary>
+    public T LoadRequired<T>(string path, string? referencedFrom = null) where T : class
+    {
+        var asset = Load(path);
+        var where = referencedFrom == null ? "" : $" (referenced from {referencedFrom})";
+        if (asset == null) throw new ContentException(null, $"no resource at '{path}'{where}");
+        return asset as T ?? throw new ContentException(null,
+            $"the resource '{path}' is a {asset.GetType().Name}, not a {typeof(T).Name}{where}");
+    }
+
+    public bool Exists(string path) => Find(Normalize(path)) != null;
+
+    /// <summary>The resource paths under a folder (recursively), sorted.</summary>
+    public IReadOnlyList<string> List(string folder)
+    {
+        folder = Normalize(folder);
+        var prefix = folder.Length == 0 ? "" : folder + "/";
+        return Index().Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToList();
+    }
+
+    /// <summary>A readable name for a path in messages: its file when one exists, else the path with the expected extension.</summary>
+    public string DescribePath(string path, string expectedExtension)
+    {
+        var source = FindQuiet(Normalize(path));
+        return source?.DisplayPath ?? "content/" + Normalize(path) + expectedExtension;
+    }
+
+    /// <summary>Drops cached assets and the file index, so the next load sees the folder as it is now.</summary>
+    public void UnloadAll()
+    {
+        m_Cache.Clear();
+        m_Index = null;
+    }
+
+    internal static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
+
+    private AssetSource? FindQuiet(string path)
+    {
+        return Index().TryGetValue(path, out var files) && files.Count == 1 ? Source(path, files[0]) : null;
+    }
+
+    private AssetSource? Find(string path)
+    {
+        if (!Index().TryGetValue(path, out var files)) return null;
+        if (files.Count > 1)
+            throw new ContentException(string.Join(", ", files.Select(f => Display(f.File))),
+                $"two files share the resource path '{path}'");
+        return Source(path, files[0]);
+    }
+
+    private AssetSource Source(string path, (string File, string Extension) f) =>
+        new(path, f.File, f.Extension, Display(f.File));
+
+    private string Display(string file) => Path.Combine("content", Path.GetRelativePath(Root, file)).Replace('\\', '/');
+
+    private Dictionary<string, List<(string File, string Extension)>> Index()
+    {
+        if (m_Index != null) return m_Index;
+        var index = new Dictionary<string, List<(string, string)>>(StringComparer.Ordinal);
+        if (Directory.Exists(Root))
+        {
+            foreach (var file in Directory.EnumerateFiles(Root, "*", SearchOption.AllDirectories))
+            {
+                var rel = Path.GetRelativePath(Root, file).Replace('\\', '/');
+                var ext = m_Extensions.FirstOrDefault(e => rel.EndsWith(e, StringComparison.OrdinalIgnoreCase));
+                if (ext == null) continue;
+                var key = rel[..^ext.Length];
+                if (!index.TryGetValue(key, out var list)) index[key] = list = new();
+                list.Add((file, ext));
+            }
+        }
+        return m_Index = index;
+    }
+}
