@@ -14,8 +14,9 @@ namespace Quibra.ContentCheck;
 
 /// <summary>
 /// Checks the authored content as a whole: every file loads and every reference in it resolves, every
-/// table row is complete and points at things that exist, every text is there in every language and
-/// has a glyph in the shipped fonts, and every level has a solution script that reads.
+/// table row has exactly its record's fields, one row per key, and points at things that exist, every
+/// text is there in every language (and no other) and has a glyph in the shipped fonts, every SVG keeps
+/// to the art rules, and every level has its art, pages and a solution script that reads.
 /// </summary>
 public sealed class ContentChecker
 {
