@@ -231,7 +231,14 @@ public sealed class ContentChecker
     /// <summary>Every character in the tables, scenes and templates can be drawn by the default font stack.</summary>
     private void CheckGlyphs()
     {
-        var font = Font.GetDefault();
+        Font? font;
+        try { font = Font.GetDefault(); }
+        catch (ContentException e)
+        {
+            // A stack that names a missing face was reported already when every resource was loaded.
+            if (!m_Problems.Contains(e.Message)) Problem(e.Message);
+            return;
+        }
         if (font == null) { Problem($"content/{Font.DefaultPath}.font.json: the default font stack is missing"); return; }
         var files = Directory.EnumerateFiles(Path.Combine(m_Root, "Configs"), "*.json", SearchOption.AllDirectories)
             .Concat(Directory.EnumerateFiles(m_Root, "*.scene.json", SearchOption.AllDirectories))
