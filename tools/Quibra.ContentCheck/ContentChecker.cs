@@ -94,8 +94,15 @@ public sealed class ContentChecker
     /// <summary>The one sound the code names rather than the content: the music loop the start-up plays.</summary>
     private void CheckMusic()
     {
-        if (Resources.Load(Launch.Music) is not Engine.Audio.AudioClip)
+        if (!Is<Engine.Audio.AudioClip>(Launch.Music))
             Problem($"content/{Launch.Music}.ogg: the music loop '{Launch.Music}' is missing");
+    }
+
+    /// <summary>Whether a resource loads as a <typeparamref name="T"/>; a file that fails to load was reported with every resource.</summary>
+    private static bool Is<T>(string path) where T : class
+    {
+        try { return Resources.Load(path) is T; }
+        catch (ContentException) { return false; }
     }
 
     /// <summary>Loads a table into its manager; a file it can't read, or a row whose members aren't the row record's fields, is a problem.</summary>
@@ -113,16 +120,21 @@ public sealed class ContentChecker
         catch (HVTableException e) { Problem($"{file}: {e.Message}"); return new(); }
 
         var fields = HVTableReader.FieldNames<TItem>();
-        using var doc = JsonDocument.Parse(text.bytes, Json.DocumentOptions);
-        var index = 0;
-        foreach (var row in doc.RootElement.EnumerateArray())
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(text.bytes, Json.DocumentOptions); }
+        catch (JsonException e) { Problem($"{file}: {e.Message}"); return rows; }
+        using (doc)
         {
-            index++;
-            var names = row.EnumerateObject().Select(m => m.Name).ToHashSet(StringComparer.Ordinal);
-            foreach (var name in names.Where(n => !fields.Contains(n)))
-                Problem($"{file}: row {index}: unknown field '{name}' (a {typeof(TItem).Name} has {string.Join(", ", fields)})");
-            foreach (var name in fields.Where(f => !names.Contains(f)))
-                Problem($"{file}: row {index}: no field '{name}'");
+            var index = 0;
+            foreach (var row in doc.RootElement.EnumerateArray())
+            {
+                index++;
+                var names = row.EnumerateObject().Select(m => m.Name).ToHashSet(StringComparer.Ordinal);
+                foreach (var name in names.Where(n => !fields.Contains(n)))
+                    Problem($"{file}: row {index}: unknown field '{name}' (a {typeof(TItem).Name} has {string.Join(", ", fields)})");
+                foreach (var name in fields.Where(f => !names.Contains(f)))
+                    Problem($"{file}: row {index}: no field '{name}'");
+            }
         }
         return rows;
     }
@@ -155,7 +167,7 @@ public sealed class ContentChecker
             var row = $"{levelFile}: level '{level.ID}'";
             if (!Engine.Scenes.SceneManager.SceneExists(level.Path)) Problem($"{row}: its scene '{level.Path}' does not exist");
             if (!Directory.Exists(Path.Combine(m_Root, "Sprites", level.Path))) Problem($"{row}: its art folder 'Sprites/{level.Path}' does not exist");
-            if (level.Img.Length > 0 && Resources.Load(level.Img) is not Sprite) Problem($"{row}: its picture '{level.Img}' is not a sprite");
+            if (level.Img.Length > 0 && !Is<Sprite>(level.Img)) Problem($"{row}: its picture '{level.Img}' is not a sprite");
             if (level.NextID.Length > 0 && !LevelVoCfgMgr.SP.Has(level.NextID)) Problem($"{row}: its next level '{level.NextID}' does not exist");
             if (TipVoCfgMgr.SP.GetConfig(level.AnswerID) == null) Problem($"{row}: no hint row {level.AnswerID} in content/{TipVoCfgMgr.ResourcePath}.json");
             var pages = AnswerVoCfgMgr.SP.GetGroup(level.AnswerID)?.Count ?? 0;
@@ -171,7 +183,7 @@ public sealed class ContentChecker
         foreach (var page in answers)
         {
             var where = $"content/{AnswerVoCfgMgr.ResourcePath}.json: answer page of {page.LevelID}";
-            if (Resources.Load(page.TipImg) is not Sprite) Problem($"{where}: its picture '{page.TipImg}' is not a sprite");
+            if (!Is<Sprite>(page.TipImg)) Problem($"{where}: its picture '{page.TipImg}' is not a sprite");
             CheckLanguages(page.LangTxt, where);
         }
 
