@@ -1,17 +1,13 @@
 using Engine.Assets;
-using Engine.Runtime;
 using Quibra.ContentCheck;
 
 namespace Quibra.ContentCheck.Tests;
 
-public class ContentCheckTests : IDisposable
+public class ContentCheckTests : IClassFixture<BrokenContent>
 {
-    private readonly string m_Copy = Path.Combine(Path.GetTempPath(), "quibra-check-" + Guid.NewGuid().ToString("N"));
+    private readonly BrokenContent m_Broken;
 
-    public void Dispose()
-    {
-        if (Directory.Exists(m_Copy)) Directory.Delete(m_Copy, recursive: true);
-    }
+    public ContentCheckTests(BrokenContent broken) => m_Broken = broken;
 
     private static string Shipped => ContentLocator.Find() ?? throw new InvalidOperationException("no content folder above the tests");
 
@@ -32,33 +28,13 @@ public class ContentCheckTests : IDisposable
         Assert.Empty(window);
     }
 
-    [Fact]
-    public void FaultsAreReportedWithTheirFiles()
-    {
-        foreach (var file in Directory.EnumerateFiles(Shipped, "*", SearchOption.AllDirectories))
-        {
-            var to = Path.Combine(m_Copy, Path.GetRelativePath(Shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(file, to);
-        }
-        void Edit(string file, string from, string to)
-        {
-            var path = Path.Combine(m_Copy, file);
-            var text = File.ReadAllText(path);
-            Assert.Contains(from, text);
-            File.WriteAllText(path, text.Replace(from, to));
-        }
-        Edit("Configs/LevelCfg.json", "\"Path\": \"Level3\"", "\"Path\": \"Level9\"");
-        Edit("Configs/TipCfg.json", "\"ko\":", "\"kr\":");
-        Edit("Configs/UIText.json", "\"jp\":", "\"ja\":");
-        File.WriteAllText(Path.Combine(m_Copy, "Scenes/Broken.scene.json"), "{ \"objects\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Nope\" } ] } ] }");
-        File.Delete(Path.Combine(m_Copy, "Solutions/Level2.txt"));
+    public static TheoryData<string> Faults => new(BrokenContent.Faults.Keys);
 
-        var (problems, _) = ContentChecker.Run(m_Copy);
-        Assert.Contains("content/Configs/LevelCfg.json: level '3': its scene 'Level9' does not exist", problems);
-        Assert.Contains(problems, p => p.StartsWith("content/Configs/TipCfg.json: hint ") && p.EndsWith("no text in 'ko'"));
-        Assert.Contains(problems, p => p.StartsWith("content/Configs/UIText.json: '") && p.EndsWith("no text in 'jp'"));
-        Assert.Contains("content/Scenes/Broken.scene.json: at $.objects[0].components[0].type: there is no component type 'Nope'", problems);
-        Assert.Contains("content/Solutions/Level2.txt: level '2' has no solution script", problems);
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void EachFaultIsNamedWithItsFile(string fault)
+    {
+        foreach (var problem in BrokenContent.Faults[fault].Problems)
+            Assert.True(m_Broken.Problems.Contains(problem), $"expected: {problem}\nfound:\n{string.Join("\n", m_Broken.Problems)}");
     }
 }

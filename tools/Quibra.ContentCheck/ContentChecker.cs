@@ -7,14 +7,16 @@ using Engine.Codecs;
 using Engine.Runtime;
 using Engine.Serialization;
 using Engine.UI;
+using Halvo.Core;
 using Quibra.Game.Data;
 
 namespace Quibra.ContentCheck;
 
 /// <summary>
 /// Checks the authored content as a whole: every file loads and every reference in it resolves, every
-/// table row is complete and points at things that exist, every text is there in every language and
-/// has a glyph in the shipped fonts, and every level has a solution script that reads.
+/// table row has exactly its record's fields, one row per key, and points at things that exist, every
+/// text is there in every language (and no other) and has a glyph in the shipped fonts, every SVG keeps
+/// to the art rules, and every level has its art, pages and a solution script that reads.
 /// </summary>
 public sealed class ContentChecker
 {
@@ -26,6 +28,11 @@ public sealed class ContentChecker
 
     public const string SolutionsFolder = "Solutions";
     public const string UITextPath = "Configs/UIText";
+    public const string ItemAtlasPath = "SpriteAtlas/ItemAtlas";
+    public const string AchievementAtlasPath = "SpriteAtlas/AchievementAtlas";
+
+    /// <summary>The answer pages of a level: the answer panel is laid out for two or three.</summary>
+    public const int MinAnswerPages = 2, MaxAnswerPages = 3;
 
     private readonly List<string> m_Problems = new();
     private readonly string m_Root;
@@ -43,6 +50,8 @@ public sealed class ContentChecker
         try
         {
             checker.CheckEveryResource();
+            checker.CheckSvgRules();
+            checker.CheckMusic();
             checker.CheckTables();
             checker.CheckUIText();
             checker.CheckGlyphs();
@@ -74,67 +83,130 @@ public sealed class ContentChecker
         }
     }
 
-    private void LoadTable(string path, Func<string?, bool> init)
+    /// <summary>Every SVG keeps to what the art is drawn with (see <see cref="SvgRules"/>).</summary>
+    private void CheckSvgRules()
     {
+        foreach (var file in Directory.EnumerateFiles(m_Root, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            foreach (var problem in SvgRules.Problems(File.ReadAllText(file)))
+                Problem($"content/{Path.GetRelativePath(m_Root, file).Replace('\\', '/')}: {problem}");
+    }
+
+    /// <summary>The one sound the code names rather than the content: the music loop the start-up plays.</summary>
+    private void CheckMusic()
+    {
+        if (!Is<Engine.Audio.AudioClip>(Launch.Music))
+            Problem($"content/{Launch.Music}.ogg: the music loop '{Launch.Music}' is missing");
+    }
+
+    /// <summary>Whether a resource loads as a <typeparamref name="T"/>; a file that fails to load was reported with every resource.</summary>
+    private static bool Is<T>(string path) where T : class
+    {
+        try { return Resources.Load(path) is T; }
+        catch (ContentException) { return false; }
+    }
+
+    /// <summary>Loads a table into its manager; a file it can't read, or a row whose members aren't the row record's fields, is a problem.</summary>
+    private List<TItem> LoadTable<TItem>(string path, Func<string?, bool> init) where TItem : new()
+    {
+        var file = $"content/{path}.json";
         var text = Resources.Load<TextAsset>(path);
-        if (text == null) Problem($"content/{path}.json: the table is missing");
-        else if (!init(text.text)) Problem($"content/{path}.json: the table could not be read (see the log)");
+        if (text == null) { Problem($"{file}: the table is missing"); return new(); }
+        List<TItem> rows;
+        try
+        {
+            if (!init(text.text)) { Problem($"{file}: the table could not be read (see the log)"); return new(); }
+            rows = HVTableReader.ReadRows<TItem>(text.text);
+        }
+        catch (HVTableException e) { Problem($"{file}: {e.Message}"); return new(); }
+
+        var fields = HVTableReader.FieldNames<TItem>();
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(text.bytes, Json.DocumentOptions); }
+        catch (JsonException e) { Problem($"{file}: {e.Message}"); return rows; }
+        using (doc)
+        {
+            var index = 0;
+            foreach (var row in doc.RootElement.EnumerateArray())
+            {
+                index++;
+                var names = row.EnumerateObject().Select(m => m.Name).ToHashSet(StringComparer.Ordinal);
+                foreach (var name in names.Where(n => !fields.Contains(n)))
+                    Problem($"{file}: row {index}: unknown field '{name}' (a {typeof(TItem).Name} has {string.Join(", ", fields)})");
+                foreach (var name in fields.Where(f => !names.Contains(f)))
+                    Problem($"{file}: row {index}: no field '{name}'");
+            }
+        }
+        return rows;
+    }
+
+    /// <summary>A one-key table keeps the first row of a key and drops the others: each key is on one row.</summary>
+    private List<TItem> LoadKeyedTable<TItem, TKey>(string path, Func<string?, bool> init) where TItem : ITabItemWith1Key<TKey>, new()
+    {
+        var rows = LoadTable<TItem>(path, init);
+        foreach (var key in rows.GroupBy(r => r.GetKey1()).Where(g => g.Count() > 1))
+            Problem($"content/{path}.json: the key {key.Key} is on {key.Count()} rows; the game keeps only the first");
+        return rows;
     }
 
     private void CheckTables()
     {
-        LoadTable(LevelVoCfgMgr.ResourcePath, LevelVoCfgMgr.SP.Init);
-        LoadTable(TipVoCfgMgr.ResourcePath, TipVoCfgMgr.SP.Init);
-        LoadTable(AnswerVoCfgMgr.ResourcePath, AnswerVoCfgMgr.SP.Init);
-        LoadTable(BagItemVoCfgMgr.ResourcePath, BagItemVoCfgMgr.SP.Init);
-        LoadTable(AchievementVoCfgMgr.ResourcePath, AchievementVoCfgMgr.SP.Init);
+        LoadKeyedTable<LevelVo, string>(LevelVoCfgMgr.ResourcePath, LevelVoCfgMgr.SP.Init);
+        var tips = LoadKeyedTable<TipVo, int>(TipVoCfgMgr.ResourcePath, TipVoCfgMgr.SP.Init);
+        var answers = LoadTable<AnswerVo>(AnswerVoCfgMgr.ResourcePath, AnswerVoCfgMgr.SP.Init);
+        var items = LoadKeyedTable<BagItemVo, int>(BagItemVoCfgMgr.ResourcePath, BagItemVoCfgMgr.SP.Init);
+        LoadKeyedTable<AchievementVo, int>(AchievementVoCfgMgr.ResourcePath, AchievementVoCfgMgr.SP.Init);
 
         var levels = LevelVoCfgMgr.SP.LevelVoLists;
-        if (levels.Count == 0) Problem($"content/{LevelVoCfgMgr.ResourcePath}.json: no levels");
+        var levelFile = $"content/{LevelVoCfgMgr.ResourcePath}.json";
+        if (levels.Count == 0) Problem($"{levelFile}: no levels");
+        for (var i = 1; i < levels.Count; i++)
+            if (levels[i].Order == levels[i - 1].Order)
+                Problem($"{levelFile}: the levels '{levels[i - 1].ID}' and '{levels[i].ID}' have the same Order {levels[i].Order}");
         foreach (var level in levels)
         {
-            var row = $"content/{LevelVoCfgMgr.ResourcePath}.json: level '{level.ID}'";
+            var row = $"{levelFile}: level '{level.ID}'";
             if (!Engine.Scenes.SceneManager.SceneExists(level.Path)) Problem($"{row}: its scene '{level.Path}' does not exist");
+            if (!Directory.Exists(Path.Combine(m_Root, "Sprites", level.Path))) Problem($"{row}: its art folder 'Sprites/{level.Path}' does not exist");
+            if (level.Img.Length > 0 && !Is<Sprite>(level.Img)) Problem($"{row}: its picture '{level.Img}' is not a sprite");
             if (level.NextID.Length > 0 && !LevelVoCfgMgr.SP.Has(level.NextID)) Problem($"{row}: its next level '{level.NextID}' does not exist");
-            var tip = TipVoCfgMgr.SP.GetConfig(level.AnswerID);
-            if (tip == null) Problem($"{row}: no hint row {level.AnswerID} in content/{TipVoCfgMgr.ResourcePath}.json");
-            else Languages5(tip.LangTxt, $"content/{TipVoCfgMgr.ResourcePath}.json: hint {tip.LevelID}");
-            var pages = AnswerVoCfgMgr.SP.GetGroup(level.AnswerID);
-            if (pages == null || pages.Count == 0) Problem($"{row}: no answer pages {level.AnswerID} in content/{AnswerVoCfgMgr.ResourcePath}.json");
-            foreach (var page in pages ?? new())
-            {
-                var where = $"content/{AnswerVoCfgMgr.ResourcePath}.json: answer page of {page.LevelID}";
-                if (Resources.Load(page.TipImg) is not Sprite) Problem($"{where}: its picture '{page.TipImg}' is not a sprite");
-                Languages5(page.LangTxt, where);
-            }
+            if (TipVoCfgMgr.SP.GetConfig(level.AnswerID) == null) Problem($"{row}: no hint row {level.AnswerID} in content/{TipVoCfgMgr.ResourcePath}.json");
+            var pages = AnswerVoCfgMgr.SP.GetGroup(level.AnswerID)?.Count ?? 0;
+            if (pages < MinAnswerPages || pages > MaxAnswerPages)
+                Problem($"{row}: {pages} answer page(s) {level.AnswerID} in content/{AnswerVoCfgMgr.ResourcePath}.json, wants {MinAnswerPages} to {MaxAnswerPages}");
             var achievements = AchievementVoCfgMgr.SP.GetGroup(level.ID);
             if (achievements == null || !achievements.Any(a => a.IsEgg) || !achievements.Any(a => !a.IsEgg))
                 Problem($"{row}: needs at least one star and one egg in content/{AchievementVoCfgMgr.ResourcePath}.json");
             CheckSolution(level);
         }
 
-        var items = Resources.Load<SpriteAtlas>("SpriteAtlas/ItemAtlas");
-        foreach (var item in ItemsOf())
-            if (items?.GetSprite(item.IconUrl) == null)
-                Problem($"content/{BagItemVoCfgMgr.ResourcePath}.json: item {item.ID}: icon '{item.IconUrl}' is not in SpriteAtlas/ItemAtlas");
+        foreach (var tip in tips) CheckLanguages(tip.LangTxt, $"content/{TipVoCfgMgr.ResourcePath}.json: hint {tip.LevelID}");
+        foreach (var page in answers)
+        {
+            var where = $"content/{AnswerVoCfgMgr.ResourcePath}.json: answer page of {page.LevelID}";
+            if (!Is<Sprite>(page.TipImg)) Problem($"{where}: its picture '{page.TipImg}' is not a sprite");
+            CheckLanguages(page.LangTxt, where);
+        }
 
-        var icons = Resources.Load<SpriteAtlas>("SpriteAtlas/AchievementAtlas");
+        var itemAtlas = Resources.Load<SpriteAtlas>(ItemAtlasPath);
+        foreach (var item in items)
+        {
+            var where = $"content/{BagItemVoCfgMgr.ResourcePath}.json: item {item.ID}";
+            if (itemAtlas?.GetSprite(item.IconUrl) == null) Problem($"{where}: icon '{item.IconUrl}' is not in {ItemAtlasPath}");
+            if (item.UseTarget == null || item.UseTarget.Length == 0) Problem($"{where}: no UseTarget, so it can be dropped nowhere");
+        }
+
+        var achievementAtlas = Resources.Load<SpriteAtlas>(AchievementAtlasPath);
         foreach (var a in AchievementVoCfgMgr.SP.AchievementVoLists)
         {
             var where = $"content/{AchievementVoCfgMgr.ResourcePath}.json: achievement {a.ID}";
-            if (icons?.GetSprite(a.Path + a.Suffix) == null) Problem($"{where}: icon '{a.Path + a.Suffix}' is not in SpriteAtlas/AchievementAtlas");
+            if (achievementAtlas?.GetSprite(a.Path + a.Suffix) == null) Problem($"{where}: icon '{a.Path + a.Suffix}' is not in {AchievementAtlasPath}");
             if (!LevelVoCfgMgr.SP.Has(a.Level)) Problem($"{where}: its level '{a.Level}' does not exist");
         }
-    }
 
-    private static IEnumerable<BagItemVo> ItemsOf()
-    {
-        var text = Resources.Load<TextAsset>(BagItemVoCfgMgr.ResourcePath);
-        if (text == null) yield break;
-        using var doc = JsonDocument.Parse(text.bytes, Json.DocumentOptions);
-        foreach (var row in doc.RootElement.EnumerateArray())
-            if (row.TryGetProperty("ID", out var id) && id.TryGetInt32(out var key) && BagItemVoCfgMgr.SP.GetConfig(key) is { } item)
-                yield return item;
+        // Both atlases are loaded together and looked up by sprite name, so a name may be in only one of them.
+        if (itemAtlas != null && achievementAtlas != null)
+            foreach (var name in itemAtlas.SpriteNames.Intersect(achievementAtlas.SpriteNames).Order(StringComparer.Ordinal))
+                Problem($"content/{ItemAtlasPath}.atlas.json: the sprite name '{name}' is also in content/{AchievementAtlasPath}.atlas.json");
     }
 
     private void CheckSolution(LevelVo level)
@@ -146,11 +218,14 @@ public sealed class ContentChecker
         catch (ContentException e) { Problem(e.Message); }
     }
 
-    private void Languages5(Dictionary<string, string>? texts, string where)
+    /// <summary>A text in each of the five languages, and in no other (a misspelt code would never be shown).</summary>
+    private void CheckLanguages(Dictionary<string, string>? texts, string where)
     {
         foreach (var lang in Languages)
             if (texts == null || !texts.TryGetValue(lang, out var t) || string.IsNullOrWhiteSpace(t))
                 Problem($"{where}: no text in '{lang}'");
+        foreach (var lang in texts?.Keys.Where(k => !Languages.Contains(k)) ?? Enumerable.Empty<string>())
+            Problem($"{where}: '{lang}' is not one of the languages ({string.Join(", ", Languages)})");
     }
 
     private void CheckUIText()
@@ -161,14 +236,21 @@ public sealed class ContentChecker
         foreach (var key in doc.RootElement.EnumerateObject())
         {
             var texts = key.Value.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString() ?? "");
-            Languages5(texts, $"content/{UITextPath}.json: '{key.Name}'");
+            CheckLanguages(texts, $"content/{UITextPath}.json: '{key.Name}'");
         }
     }
 
     /// <summary>Every character in the tables, scenes and templates can be drawn by the default font stack.</summary>
     private void CheckGlyphs()
     {
-        var font = Font.GetDefault();
+        Font? font;
+        try { font = Font.GetDefault(); }
+        catch (ContentException e)
+        {
+            // A stack that names a missing face was reported already when every resource was loaded.
+            if (!m_Problems.Contains(e.Message)) Problem(e.Message);
+            return;
+        }
         if (font == null) { Problem($"content/{Font.DefaultPath}.font.json: the default font stack is missing"); return; }
         var files = Directory.EnumerateFiles(Path.Combine(m_Root, "Configs"), "*.json", SearchOption.AllDirectories)
             .Concat(Directory.EnumerateFiles(m_Root, "*.scene.json", SearchOption.AllDirectories))

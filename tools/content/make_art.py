@@ -1,5 +1,6 @@
 #!/usr/bin/env python3
-"""Writes every SVG sprite of Quibra under content/Sprites. Re-run after changing any art_*.py file."""
+"""Writes the game's SVG sprites under content/Sprites (every folder but the hand-drawn Demo and Showcase).
+Re-run after changing any art_*.py file; same output every run. Usage: make_art.py [CONTENT_DIR]"""
 import os
 import sys
 
@@ -9,12 +10,13 @@ import art_objects as O  # noqa: E402
 import art_scenes as S  # noqa: E402
 import art_ui as U  # noqa: E402
 
-ROOT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content"))
+CONTENT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content"))
 BOTTOM = "0.5 0"
 
 
 def main():
-    w = Writer(ROOT)
+    root = sys.argv[1] if len(sys.argv) > 1 else CONTENT
+    w = Writer(root)
     # the mascot
     for mood in ("idle", "happy", "sad", "reach", "sleep", "read"):
         w.put(f"Sprites/Qui/qui_{mood}", svg(160, 180, O.qui(mood), pivot=BOTTOM))
@@ -82,7 +84,7 @@ def main():
     U.make_items(w)
     U.make_achievements(w)
     U.make_answers(w)
-    print(f"wrote {len(w.written)} sprites under {ROOT}/Sprites")
+    print(f"wrote {len(w.written)} sprites under {root}/Sprites")
 
 
 if __name__ == "__main__":

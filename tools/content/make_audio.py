@@ -1,15 +1,19 @@
 #!/usr/bin/env python3
 """Synthesises Quibra's music loop and sound effects (mono, 22050 Hz) into content/Audio.
-Pure Python (wave, math, random with a fixed seed), so every run writes the same files; sox encodes the .ogg."""
+Pure Python (wave, math, random with a fixed seed), so every run writes the same files; sox encodes the .ogg.
+Without sox the effects are still written and the run fails naming the missing loop. Usage: make_audio.py [AUDIO_DIR]"""
 import math
 import os
 import random
+import shutil
 import struct
 import subprocess
+import sys
 import wave
 
 RATE = 22050
-OUT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content", "Audio"))
+OUT = (sys.argv[1] if len(sys.argv) > 1 else
+       os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content", "Audio")))
 TAU = 2 * math.pi
 
 
@@ -222,6 +226,8 @@ def effects():
 if __name__ == "__main__":
     os.makedirs(OUT, exist_ok=True)
     effects()
+    if shutil.which("sox") is None:
+        sys.exit("make_audio.py: sox is not installed, so bg.ogg was not written (the effects were)")
     music()
     for f in sorted(os.listdir(OUT)):
         print(f)

@@ -39,6 +39,9 @@ public sealed class HVTableReader
         return rows;
     }
 
+    /// <summary>The member names a row of <typeparamref name="TItem"/> is read from: its public instance fields.</summary>
+    public static IReadOnlyCollection<string> FieldNames<TItem>() => RowFields<TItem>.ByName.Keys;
+
     private TItem ReadRow<TItem>(Dictionary<string, FieldInfo> fields) where TItem : new()
     {
         Expect('{', $"a row object for {typeof(TItem).Name}");
