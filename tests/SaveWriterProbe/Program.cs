@@ -8,8 +8,9 @@ if (args.Length != 3)
     Console.Error.WriteLine("usage: SaveWriterProbe DATA_DIR NAME KEY");
     return 2;
 }
-// The data folder and the save service belong to an engine runtime.
-using var runtime = new EngineRuntime(new Engine.Platform.HeadlessBackend(64, 64, NoImages.Instance), AppContext.BaseDirectory, fixedStep: true);
+// The data folder and the save service belong to an engine runtime; it has no content to read.
+var noContent = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "quibra-probe-no-content")).FullName;
+using var runtime = new EngineRuntime(new Engine.Platform.HeadlessBackend(64, 64, NoImages.Instance), noContent, fixedStep: true);
 Application.SetPersistentDataPath(args[0]);
 var save = HVSaveData.SP;
 save.Init(args[2]);
