@@ -4,6 +4,7 @@ using Halvo.Core;
 using Halvo.UI;
 using Quibra.Game.Level;
 using Quibra.Game.UI;
+using Quibra.Plugin;
 
 namespace Quibra.Game.Data;
 
@@ -52,6 +53,8 @@ public sealed class Launch : HVLaunchApp
     {
         Key = QBConfig.Load().PluginKey;
         _step("plugin key read");
+        QBPluginSDKUtil.Init(Key);
+        _step("plugin SDK");
         LevelManager.SP.Init();
         _step("level manager");
         DragManager.SP.Init();
