@@ -11,6 +11,7 @@ public sealed class CommandLine
     public string? DataDir { get; private set; }
     public string? Lang { get; private set; }
     public string? Channel { get; private set; }
+    public NativeSdk.Desktop.AdsMode? Ads { get; private set; }
     public (int Width, int Height)? Window { get; private set; }
     public (int Width, int Height)? Frame { get; private set; }
     public (float X, float Y, float Width, float Height)? SafeArea { get; private set; }
@@ -28,7 +29,8 @@ public sealed class CommandLine
           --scene NAME           start the scene NAME directly (content/Scenes/NAME.scene.json)
           --data-dir DIR         keep the save file, preferences and log in DIR
           --lang CODE            language: en, zh-cn, zh-hk, jp or ko (default: the system's)
-          --channel NAME         store channel
+          --channel NAME         store channel (default: desktop)
+          --ads MODE             ads: fill, nofill, fail (no permission) or slow (default: the ad configuration's fill rate and latency)
           --window WxH           window size in pixels (default 450x800)
           --frame WxH            size of the frame the game draws into (default from the engine settings)
           --safe-area X,Y,W,H    safe area in frame pixels from the bottom left
@@ -70,6 +72,11 @@ public sealed class CommandLine
                         throw new ArgumentException($"--lang needs one of {string.Join(", ", Engine.Platform.Locale.Codes)}, not '{c.Lang}'");
                     break;
                 case "--channel": c.Channel = Value(); break;
+                case "--ads":
+                    var mode = Value();
+                    c.Ads = NativeSdk.Desktop.AdsModes.Parse(mode)
+                            ?? throw new ArgumentException($"--ads needs one of {string.Join(", ", NativeSdk.Desktop.AdsModes.Names)}, not '{mode}'");
+                    break;
                 case "--window": c.Window = Size(a, Value()); break;
                 case "--frame": c.Frame = Size(a, Value()); break;
                 case "--safe-area": c.SafeArea = Area(Value()); break;

@@ -70,6 +70,9 @@ public static class GameHost
             foreach (var (path, at) in options.Screenshots)
                 if (at != null) runtime.Screenshots.Add((at.Value, path));
             RegisterLaunchClasses();
+            // The desktop stands in for the phone's native SDK and dialog library, reached through the Java bridge.
+            NativeSdk.Desktop.DesktopNativeSdk.Register(new NativeSdk.Desktop.DesktopSdkOptions(
+                options.Ads, options.Channel ?? NativeSdk.Desktop.DesktopSdkOptions.DesktopChannel));
 
             var exitCode = ExitCode.Ran;
             try

@@ -1,0 +1,85 @@
+using Engine.Platform.JavaBridge;
+using Engine.Runtime;
+using NativeSdk.Desktop.Overlay;
+
+namespace NativeSdk.Desktop;
+
+/// <summary>
+/// The static side of the plugin SDK's Java class on the desktop: starts ads, analytics and the other
+/// SDKs, answers the channel, and asks the player before the game is left.
+/// </summary>
+public sealed class PluginSdk
+{
+    public const string ClassName = "com.halvo.hvpluginsdk.HVPluginSDK";
+    public const string AdsListenerName = "com.halvo.hvpluginsdk.HVADSListener";
+    public const string PluginListenerName = "com.halvo.hvpluginsdk.HVPluginListener";
+
+    private readonly DesktopSdkOptions m_Options;
+    private readonly DesktopSdkHost m_Host;
+    private JavaProxy? m_PluginListener;
+
+    internal PluginSdk(DesktopSdkOptions options, DesktopSdkHost host)
+    {
+        m_Options = options;
+        m_Host = host;
+    }
+
+    /// <summary>The tag listener; the desktop has no channel service that calls it, so it is only kept.</summary>
+    public void InitHVPluginListener(JavaProxy listener) => m_PluginListener = Expect(listener, PluginListenerName, "InitHVPluginListener");
+
+    /// <summary>The other-SDK object; the configuration must be a JSON object.</summary>
+    public DesktopAnalytics InitOtherSDK(string config)
+    {
+        RequireJsonObject(config, "other-SDK");
+        return m_Host.Analytics;
+    }
+
+    public DesktopAnalytics InitAnalysis(string config)
+    {
+        RequireJsonObject(config, "analytics");
+        return m_Host.Analytics;
+    }
+
+    public DesktopAds InitAds(string config, float scaleFactor, JavaProxy listener)
+    {
+        var ads = AdConfig.Parse(config).With(m_Options.Ads);
+        return new DesktopAds(Expect(listener, AdsListenerName, "InitAds"), ads, m_Options.Ads != AdsMode.Fail, m_Host.Overlay, m_Host.Thread);
+    }
+
+    /// <summary>The back key: closes the newest dialog if one is open, else asks whether to leave (yes quits, saves kept).</summary>
+    public void ExiteGame()
+    {
+        var overlay = m_Host.Overlay;
+        if (overlay.HasFullScreenAd) return;
+        if (overlay.TopDialog is { } top)
+        {
+            top.Close();
+            m_Host.Dialogs.Cancelled(top);
+            return;
+        }
+        var texts = SdkTexts.Current;
+        overlay.ShowDialog("", texts.LeaveQuestion, texts.Yes, texts.No, Application.Quit, static () => { });
+    }
+
+    public void AgreeUserAgreement() => Log.Info("desktop plugin SDK: the user accepted the agreement");
+
+    public string GetChannelName() => m_Options.Channel;
+
+    private static JavaProxy Expect(JavaProxy proxy, string interfaceName, string method) =>
+        proxy.InterfaceName == interfaceName
+            ? proxy
+            : throw new JavaBridgeException($"{ClassName}.{method}: the listener implements '{proxy.InterfaceName}', not '{interfaceName}'");
+
+    private static void RequireJsonObject(string config, string what)
+    {
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(config);
+            if (doc.RootElement.ValueKind != System.Text.Json.JsonValueKind.Object) throw new InvalidDataException($"the {what} configuration is not a JSON object");
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            throw new InvalidDataException($"not an {what} configuration ({e.Message})", e);
+        }
+    }
+}
