@@ -27,7 +27,7 @@ public sealed class FirstRunTests : IDisposable
 
         var code = GameHost.Run(CommandLine.Parse(new[]
         {
-            "--headless", "--frames", "1200", "--input", script, "--data-dir", Path.Combine(m_Dir, "data"), "--report", report,
+            "--headless", "--ads", "nofill", "--frames", "1200", "--input", script, "--data-dir", Path.Combine(m_Dir, "data"), "--report", report,
         }), new StringWriter());
 
         Assert.Equal(0, code);

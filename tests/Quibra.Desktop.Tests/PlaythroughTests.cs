@@ -37,7 +37,8 @@ public sealed class PlaythroughTests : IDisposable
         var report = Path.Combine(m_Dir, name + ".json");
         var code = GameHost.Run(CommandLine.Parse(new[]
         {
-            "--headless", "--frames", "6000", "--input", file, "--data-dir", data, "--report", report,
+            // The solutions play without ads; a player would close them.
+            "--headless", "--ads", "nofill", "--frames", "6000", "--input", file, "--data-dir", data, "--report", report,
         }), new StringWriter());
         Assert.Equal(0, code);
         using var doc = JsonDocument.Parse(File.ReadAllText(report));

@@ -68,7 +68,7 @@ public sealed class LaunchTests : IDisposable
 
         Assert.Equal(new[]
         {
-            "panels registered", "plugin key read", "level manager", "drag manager", "achievement manager",
+            "panels registered", "plugin key read", "plugin SDK", "level manager", "drag manager", "achievement manager",
             "execution manager", "settings and atlases", "tables", "player progress", "music",
         }, StartUpSteps(lines));
         var ui = HVUIMananger.SP;
