@@ -11,6 +11,7 @@ namespace Engine.Tests.Window;
 /// Draw lists rendered by the window backend, frame and window both 200 × 200 so that frame pixels are
 /// window pixels: texture orientation, straight alpha, clipping and the built-in shaders.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowDrawingTests
 {
     private const int Size = 200;

@@ -13,6 +13,7 @@ namespace Engine.Tests.Window;
 /// frame in an 800 × 450 window (254 pixels wide from x = 273), Escape reaches the game and does not
 /// close the window, a tap shorter than a frame is still seen, the close button stops the run.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowInputTests
 {
     [SkippableFact]

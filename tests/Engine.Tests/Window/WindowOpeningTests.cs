@@ -5,6 +5,7 @@ using static Engine.Tests.Window.WindowTestSupport;
 namespace Engine.Tests.Window;
 
 /// <summary>Opening the window: failing to is a clear error, not a crash (no display needed); Raylib's own messages reach the log.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowOpeningTests
 {
     [Theory]

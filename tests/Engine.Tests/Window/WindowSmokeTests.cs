@@ -9,6 +9,7 @@ namespace Engine.Tests.Window;
 /// A real window: a 320 × 568 frame letterboxed into 800 × 450 (scale 450/568, so the frame is 254 pixels
 /// wide from x = 273). Sprites 120 pixels square sit at known frame places; red sorts above green.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowSmokeTests
 {
     private static readonly (int R, int G, int B) Black = (0, 0, 0), Background = (32, 32, 32),
