@@ -3,6 +3,7 @@
 # `xvfb-run` gives it, without -noreset), then runs the window tests LOOPS times, while busy loops keep
 # every core loaded. Prints the exit codes and the crashes.
 #   bench/window-starts.sh [STARTS [LOOPS]]     (defaults: 300 and 20; build first: dotnet build Quibra.slnx)
+# Mesa draws with its own threads unless LP_NUM_THREADS=0 is set in the environment.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 starts=${1:-300}
@@ -29,7 +30,7 @@ crashes=0
 for i in $(seq "$starts"); do
   data="$work/data-$i"
   mkdir -p "$data"
-  LP_NUM_THREADS=0 xvfb-run -a -s "-screen 0 1600x1200x24" \
+  xvfb-run -a -s "-screen 0 1600x1200x24" \
     dotnet "$game" --frames 3 --data-dir "$data" >"$work/out-$i" 2>&1
   code=$?
   codes[$code]=$((${codes[$code]:-0} + 1))
@@ -48,7 +49,7 @@ echo "window starts: $starts, exit codes (code:count):$summary, crashes: $crashe
 
 passed_runs=0
 for i in $(seq "$loops"); do
-  if LP_NUM_THREADS=0 xvfb-run -a -s "-screen 0 1600x1200x24" \
+  if xvfb-run -a -s "-screen 0 1600x1200x24" \
       dotnet test tests/Engine.Tests --no-build --filter "FullyQualifiedName~Engine.Tests.Window" >"$work/tests-$i" 2>&1; then
     passed_runs=$((passed_runs + 1))
   else
