@@ -1,6 +1,5 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using System.Text.Unicode;
 using Engine.Platform.JavaBridge;
 using Engine.Runtime;
 
@@ -14,8 +13,8 @@ public sealed class DesktopAnalytics
 {
     public const string FileName = "analytics.jsonl";
 
-    // Texts stay readable in the file: every language's letters are written as they are.
-    private static readonly JsonSerializerOptions Options = new() { Encoder = JavaScriptEncoder.Create(UnicodeRanges.All) };
+    // Texts stay readable in the file: letters and signs are written as they are (the file is never HTML).
+    private static readonly JsonSerializerOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly string m_Path;
     private bool m_Failed;

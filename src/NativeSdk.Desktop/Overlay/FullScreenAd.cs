@@ -43,7 +43,7 @@ internal sealed class FullScreenAd
         if (m_IsVideo)
             m_Countdown = OverlayUI.Label(OverlayUI.Rect("Countdown", veil, new Vector2(0, 1), new Vector2(24, -24), new Vector2(360, 60)),
                 "", 32, OverlayUI.Cream);
-        m_Close = OverlayUI.Button("Close", veil, new Vector2(1, 1), new Vector2(-24, -24), new Vector2(170, 70), texts.Close, OverlayUI.Coral, Close);
+        m_Close = OverlayUI.Button("AdClose", veil, new Vector2(1, 1), new Vector2(-24, -24), new Vector2(170, 70), texts.Close, OverlayUI.Coral, Close);
         m_Close.sceneObject.SetActive(m_IsVideo || m_Length <= 0);
         Advance(0);
     }

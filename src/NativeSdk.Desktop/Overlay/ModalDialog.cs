@@ -26,10 +26,10 @@ internal sealed class ModalDialog
         var bottom = new Vector2(0.5f, 0);
         if (ok != null)
         {
-            OverlayUI.Button("Ok", panel, bottom, new Vector2(-120, 30), new Vector2(210, 80), ok, OverlayUI.Coral, () => { Close(); onOk(); });
-            OverlayUI.Button("Close", panel, bottom, new Vector2(120, 30), new Vector2(210, 80), close, OverlayUI.Teal, () => { Close(); onClose(); });
+            OverlayUI.Button("DialogOk", panel, bottom, new Vector2(-120, 30), new Vector2(210, 80), ok, OverlayUI.Coral, () => { Close(); onOk(); });
+            OverlayUI.Button("DialogClose", panel, bottom, new Vector2(120, 30), new Vector2(210, 80), close, OverlayUI.Teal, () => { Close(); onClose(); });
         }
-        else OverlayUI.Button("Close", panel, bottom, new Vector2(0, 30), new Vector2(260, 80), close, OverlayUI.Teal, () => { Close(); onClose(); });
+        else OverlayUI.Button("DialogClose", panel, bottom, new Vector2(0, 30), new Vector2(260, 80), close, OverlayUI.Teal, () => { Close(); onClose(); });
     }
 
     public bool IsOpen { get; private set; } = true;
