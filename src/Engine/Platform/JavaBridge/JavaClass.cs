@@ -1,22 +1,18 @@
 namespace Engine.Platform.JavaBridge;
 
-/// <summary>A handle of a registered Java class: its static methods are called by name.</summary>
-public sealed class JavaClass : IDisposable
+/// <summary>
+/// A handle of a Java class: its static methods are called by name. The class is looked up at each call,
+/// so a class the native side did not register is an error naming both the class and the method asked for.
+/// </summary>
+public sealed class JavaClass(string className) : IDisposable
 {
-    private readonly object m_Statics;
+    public string ClassName { get; } = className;
 
-    /// <summary>Takes the handle; a class the native side did not register is an error naming it.</summary>
-    public JavaClass(string className)
-    {
-        ClassName = className;
-        m_Statics = JavaBridge.Classes.StaticsOf(className, "<class>");
-    }
+    public void CallStatic(string method, params object?[] args) =>
+        JavaInvoker.Invoke(JavaBridge.Classes.StaticsOf(ClassName, method), ClassName, method, args);
 
-    public string ClassName { get; }
-
-    public void CallStatic(string method, params object?[] args) => JavaInvoker.Invoke(m_Statics, ClassName, method, args);
-
-    public T? CallStatic<T>(string method, params object?[] args) => (T?)JavaInvoker.Invoke(m_Statics, ClassName, method, args);
+    public T? CallStatic<T>(string method, params object?[] args) =>
+        (T?)JavaInvoker.Invoke(JavaBridge.Classes.StaticsOf(ClassName, method), ClassName, method, args);
 
     public void Dispose() { }
 }
