@@ -23,6 +23,19 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("fill", NativeSdk.Desktop.AdsMode.Fill)]
+    [InlineData("nofill", NativeSdk.Desktop.AdsMode.NoFill)]
+    [InlineData("fail", NativeSdk.Desktop.AdsMode.Fail)]
+    [InlineData("slow", NativeSdk.Desktop.AdsMode.Slow)]
+    public void EveryAdsModeIsRead(string name, NativeSdk.Desktop.AdsMode mode) =>
+        Assert.Equal(mode, CommandLine.Parse(new[] { "--ads", name }).Ads);
+
+    [Fact]
+    public void WithoutAdsTheConfigurationDecides() => Assert.Null(CommandLine.Parse(Array.Empty<string>()).Ads);
+
+    [Theory]
+    [InlineData(new[] { "--ads", "many" }, "--ads needs one of fill, nofill, fail, slow, not 'many'")]
+    [InlineData(new[] { "--ads" }, "--ads needs a value")]
     [InlineData(new[] { "--frames", "0" }, "--frames needs a positive whole number, not '0'")]
     [InlineData(new[] { "--frames" }, "--frames needs a value")]
     [InlineData(new[] { "--window", "big" }, "--window needs WIDTHxHEIGHT, such as 720x1280, not 'big'")]

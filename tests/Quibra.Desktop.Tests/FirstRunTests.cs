@@ -40,5 +40,11 @@ public sealed class FirstRunTests : IDisposable
         var levels = progress.GetProperty("levels").EnumerateArray().ToDictionary(l => l.GetProperty("id").GetString()!, l => l.GetProperty("type").GetInt32());
         Assert.Equal(3, levels["1"]);
         Assert.Equal(1, levels["2"]);
+
+        // The win is told to analytics: one JSON line in the data folder.
+        var lines = File.ReadAllLines(Path.Combine(m_Dir, "data", "analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        var unlock = Assert.Single(lines, l => l.TryGetProperty("event", out var e) && e.GetString() == "解锁关卡 1");
+        Assert.Equal(JsonValueKind.Null, unlock.GetProperty("parameters").ValueKind);
+        Assert.True(DateTimeOffset.TryParse(unlock.GetProperty("time").GetString(), out _));
     }
 }
