@@ -8,6 +8,7 @@ using Engine.Runtime;
 using Engine.Serialization;
 using Engine.UI;
 using Quibra.Game.Data;
+using Quibra.Game.UI;
 
 namespace Quibra.ContentCheck;
 
@@ -74,20 +75,17 @@ public sealed class ContentChecker
         }
     }
 
-    private void LoadTable(string path, Func<string?, bool> init)
-    {
-        var text = Resources.Load<TextAsset>(path);
-        if (text == null) Problem($"content/{path}.json: the table is missing");
-        else if (!init(text.text)) Problem($"content/{path}.json: the table could not be read (see the log)");
-    }
-
     private void CheckTables()
     {
-        LoadTable(LevelVoCfgMgr.ResourcePath, LevelVoCfgMgr.SP.Init);
-        LoadTable(TipVoCfgMgr.ResourcePath, TipVoCfgMgr.SP.Init);
-        LoadTable(AnswerVoCfgMgr.ResourcePath, AnswerVoCfgMgr.SP.Init);
-        LoadTable(BagItemVoCfgMgr.ResourcePath, BagItemVoCfgMgr.SP.Init);
-        LoadTable(AchievementVoCfgMgr.ResourcePath, AchievementVoCfgMgr.SP.Init);
+        foreach (var (path, load) in QBTables.All)
+        {
+            if (Resources.Load<TextAsset>(path) == null) Problem($"content/{path}.json: the table is missing");
+            else
+            {
+                try { load(); }
+                catch (ContentException e) { Problem(e.Message); }
+            }
+        }
 
         var levels = LevelVoCfgMgr.SP.LevelVoLists;
         if (levels.Count == 0) Problem($"content/{LevelVoCfgMgr.ResourcePath}.json: no levels");
@@ -104,7 +102,7 @@ public sealed class ContentChecker
             foreach (var page in pages ?? new())
             {
                 var where = $"content/{AnswerVoCfgMgr.ResourcePath}.json: answer page of {page.LevelID}";
-                if (Resources.Load(page.TipImg) is not Sprite) Problem($"{where}: its picture '{page.TipImg}' is not a sprite");
+                if (TryLoad(page.TipImg) is not Sprite) Problem($"{where}: its picture '{page.TipImg}' is not a sprite");
                 Languages5(page.LangTxt, where);
             }
             var achievements = AchievementVoCfgMgr.SP.GetGroup(level.ID);
@@ -113,28 +111,25 @@ public sealed class ContentChecker
             CheckSolution(level);
         }
 
-        var items = Resources.Load<SpriteAtlas>("SpriteAtlas/ItemAtlas");
-        foreach (var item in ItemsOf())
-            if (items?.GetSprite(item.IconUrl) == null)
+        var items = TryLoad("SpriteAtlas/ItemAtlas") as SpriteAtlas;
+        foreach (var item in BagItemVoCfgMgr.SP.ItemTable.Values)
+            if (items?.SpriteNames.Contains(item.IconUrl) != true)
                 Problem($"content/{BagItemVoCfgMgr.ResourcePath}.json: item {item.ID}: icon '{item.IconUrl}' is not in SpriteAtlas/ItemAtlas");
 
-        var icons = Resources.Load<SpriteAtlas>("SpriteAtlas/AchievementAtlas");
+        var icons = TryLoad("SpriteAtlas/AchievementAtlas") as SpriteAtlas;
         foreach (var a in AchievementVoCfgMgr.SP.AchievementVoLists)
         {
             var where = $"content/{AchievementVoCfgMgr.ResourcePath}.json: achievement {a.ID}";
-            if (icons?.GetSprite(a.Path + a.Suffix) == null) Problem($"{where}: icon '{a.Path + a.Suffix}' is not in SpriteAtlas/AchievementAtlas");
+            if (icons?.SpriteNames.Contains(a.Path + a.Suffix) != true) Problem($"{where}: icon '{a.Path + a.Suffix}' is not in SpriteAtlas/AchievementAtlas");
             if (!LevelVoCfgMgr.SP.Has(a.Level)) Problem($"{where}: its level '{a.Level}' does not exist");
         }
     }
 
-    private static IEnumerable<BagItemVo> ItemsOf()
+    /// <summary>The asset at a path, or none when it is missing or damaged (a damaged one is reported by the resource pass).</summary>
+    private static Asset? TryLoad(string path)
     {
-        var text = Resources.Load<TextAsset>(BagItemVoCfgMgr.ResourcePath);
-        if (text == null) yield break;
-        using var doc = JsonDocument.Parse(text.bytes, Json.DocumentOptions);
-        foreach (var row in doc.RootElement.EnumerateArray())
-            if (row.TryGetProperty("ID", out var id) && id.TryGetInt32(out var key) && BagItemVoCfgMgr.SP.GetConfig(key) is { } item)
-                yield return item;
+        try { return Resources.Load(path); }
+        catch (ContentException) { return null; }
     }
 
     private void CheckSolution(LevelVo level)
@@ -155,20 +150,19 @@ public sealed class ContentChecker
 
     private void CheckUIText()
     {
-        var text = Resources.Load<TextAsset>(UITextPath);
-        if (text == null) { Problem($"content/{UITextPath}.json: missing"); return; }
-        using var doc = JsonDocument.Parse(text.bytes, Json.DocumentOptions);
-        foreach (var key in doc.RootElement.EnumerateObject())
-        {
-            var texts = key.Value.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString() ?? "");
-            Languages5(texts, $"content/{UITextPath}.json: '{key.Name}'");
-        }
+        QBUIText.Reset();
+        IReadOnlyDictionary<string, Dictionary<string, string>> texts;
+        try { texts = QBUIText.All; }
+        catch (ContentException e) { Problem(e.Message); return; }
+        foreach (var (key, byLang) in texts) Languages5(byLang, $"content/{UITextPath}.json: '{key}'");
     }
 
     /// <summary>Every character in the tables, scenes and templates can be drawn by the default font stack.</summary>
     private void CheckGlyphs()
     {
-        var font = Font.GetDefault();
+        Font? font;
+        try { font = Font.GetDefault(); }
+        catch (ContentException e) { Problem(e.Message); return; }
         if (font == null) { Problem($"content/{Font.DefaultPath}.font.json: the default font stack is missing"); return; }
         var files = Directory.EnumerateFiles(Path.Combine(m_Root, "Configs"), "*.json", SearchOption.AllDirectories)
             .Concat(Directory.EnumerateFiles(m_Root, "*.scene.json", SearchOption.AllDirectories))
@@ -176,7 +170,11 @@ public sealed class ContentChecker
         foreach (var file in files)
         {
             var missing = new SortedSet<int>();
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(file), Json.DocumentOptions);
+            JsonDocument doc;
+            // A file that does not parse is reported by the resource pass.
+            try { doc = JsonDocument.Parse(File.ReadAllBytes(file), Json.DocumentOptions); }
+            catch (JsonException) { continue; }
+            using var _ = doc;
             Strings(doc.RootElement, s =>
             {
                 foreach (var rune in s.EnumerateRunes())

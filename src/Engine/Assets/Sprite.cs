@@ -45,6 +45,7 @@ public sealed partial class Sprite : Asset
         var border = Vector4.Zero;
         if (source.Extension.Equals(".svg", StringComparison.OrdinalIgnoreCase))
         {
+            SvgReferenceScanner.Check(bytes, source.DisplayPath);
             image = decoder.DecodeSvg(bytes, source.DisplayPath);
             var head = System.Text.Encoding.UTF8.GetString(bytes, 0, Math.Min(bytes.Length, 4096));
             var p = ReadNumbers(PivotPattern().Match(head), 2, source);

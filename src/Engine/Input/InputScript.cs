@@ -71,11 +71,19 @@ public sealed class InputScript : IInputDevice
         };
         if (w.Length - 1 != args && !(w[0] == "release" && w.Length == 2))
             throw new ContentException(name, $"line {line}: '{w[0]}' takes {args} argument(s)");
-        if (w[0] is "wait" && !TryNumber(w[1], out _)) throw new ContentException(name, $"line {line}: '{w[1]}' is not a number of seconds");
-        if (w[0] is "frames" && !int.TryParse(w[1], out _)) throw new ContentException(name, $"line {line}: '{w[1]}' is not a number of frames");
-        if (w[0] is "drag" && w.Length == 4 && !TryNumber(w[3], out _)) throw new ContentException(name, $"line {line}: '{w[3]}' is not a number of seconds");
-        if (w[0] is "key" && !Enum.TryParse<KeyCode>(w[1], out _)) throw new ContentException(name, $"line {line}: '{w[1]}' is not a key name");
+        if (w[0] is "wait" && !TrySeconds(w[1], out _)) throw new ContentException(name, $"line {line}: '{w[1]}' is not a number of seconds (0 or more)");
+        if (w[0] is "frames" && !(int.TryParse(w[1], NumberStyles.None, CultureInfo.InvariantCulture, out _)))
+            throw new ContentException(name, $"line {line}: '{w[1]}' is not a number of frames (0 or more)");
+        if (w[0] is "drag" && w.Length == 4 && !TrySeconds(w[3], out _)) throw new ContentException(name, $"line {line}: '{w[3]}' is not a number of seconds (0 or more)");
+        if (w[0] is "key" && !TryKey(w[1], out _)) throw new ContentException(name, $"line {line}: '{w[1]}' is not a key name");
     }
+
+    /// <summary>A key by its name only: a number would name no key the input knows.</summary>
+    private static bool TryKey(string s, out KeyCode key) =>
+        Enum.TryParse(s, out key) && !char.IsAsciiDigit(s[0]) && s[0] != '-' && Enum.IsDefined(key) && key != KeyCode.None;
+
+    /// <summary>A finite, non-negative number of seconds (NaN or infinity would never end).</summary>
+    private static bool TrySeconds(string s, out float v) => TryNumber(s, out v) && float.IsFinite(v) && v >= 0;
 
     private static bool TryNumber(string s, out float v) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v);
 
@@ -98,7 +106,7 @@ public sealed class InputScript : IInputDevice
             switch (w[0])
             {
                 case "wait":
-                    TryNumber(w[1], out var seconds);
+                    TrySeconds(w[1], out var seconds);
                     var until = Time.unscaledTime + seconds;
                     while (Time.unscaledTime + Time.unscaledDeltaTime * 0.5f < until) yield return true;
                     break;
@@ -127,7 +135,7 @@ public sealed class InputScript : IInputDevice
                     yield return true;
                     break;
                 case "key":
-                    m_Key = Enum.Parse<KeyCode>(w[1]);
+                    TryKey(w[1], out m_Key);
                     yield return true;
                     break;
                 case "drag":
@@ -136,7 +144,7 @@ public sealed class InputScript : IInputDevice
                     var to = Target(w[2], line);
                     if (to == null) break;
                     var duration = 0.3f;
-                    if (w.Length == 4) TryNumber(w[3], out duration);
+                    if (w.Length == 4) TrySeconds(w[3], out duration);
                     m_Down = true;
                     yield return true;
                     var start = Time.unscaledTime;

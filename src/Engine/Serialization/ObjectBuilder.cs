@@ -31,9 +31,14 @@ internal static class ObjectBuilder
         SceneObject obj;
         if (node.TryGetProperty("prefab", out var prefabPath))
         {
-            var path = prefabPath.GetString() ?? "";
+            var path = prefabPath.ValueKind == JsonValueKind.String
+                ? prefabPath.GetString()!
+                : throw ctx.Error($"{jsonPath}.prefab", "expected a template's resource path");
             var template = Resources.Load(path) as Prefab ?? throw ctx.Error($"{jsonPath}.prefab", $"no template at '{path}'");
-            obj = template.BuildDetached(built);
+            if (ctx.Templates.Contains(template.DisplayPath))
+                throw ctx.Error($"{jsonPath}.prefab",
+                    $"the template '{path}' contains itself ({string.Join(" → ", ctx.Templates.SkipWhile(t => t != template.DisplayPath).Append(template.DisplayPath))})");
+            obj = template.BuildDetached(built, ctx);
         }
         else
         {

@@ -28,6 +28,9 @@ public static class QBUIText
         return arg == null ? text : text.Replace("{0}", Convert.ToString(arg, System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    /// <summary>Every text by key, then by language; reading it loads the file (a damaged one is a content error).</summary>
+    public static IReadOnlyDictionary<string, Dictionary<string, string>> All => _load();
+
     /// <summary>Forgets the loaded texts, so the next lookup reads the file again (another content root).</summary>
     public static void Reset() => s_Texts = null;
 
@@ -41,6 +44,12 @@ public static class QBUIText
             var options = new JsonSerializerOptions { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
             s_Texts = JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(asset.text, options)
                       ?? throw new ContentException(file, "expected an object of texts, found null");
+            foreach (var (key, byLang) in s_Texts)
+                if (byLang == null || byLang.ContainsValue(null!))
+                {
+                    s_Texts = null;
+                    throw new ContentException(file, $"the text '{key}' needs an object of language → text, with no null");
+                }
         }
         catch (JsonException e)
         {
