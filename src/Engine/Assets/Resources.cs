@@ -11,6 +11,8 @@ public static class Resources
     private static readonly Dictionary<string, Func<AssetSource, Asset>> s_Loaders = new(StringComparer.OrdinalIgnoreCase);
     private static readonly List<string> s_Extensions = new();
     private static readonly Dictionary<string, Asset> s_Cache = new();
+    // Paths whose loader is running: a file that names itself (a font stack listing itself) would never end.
+    private static readonly HashSet<string> s_Loading = new();
     private static Dictionary<string, List<(string File, string Extension)>>? s_Index;
     private static string? s_Root;
 
@@ -73,6 +75,7 @@ public static class Resources
         if (s_Cache.TryGetValue(path, out var cached)) return cached;
         var source = Find(path);
         if (source == null) return null;
+        if (!s_Loading.Add(path)) throw new ContentException(source.DisplayPath, $"the resource '{path}' refers to itself");
         Asset asset;
         try
         {
@@ -82,6 +85,10 @@ public static class Resources
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or System.Text.Json.JsonException or ArgumentException or InvalidDataException)
         {
             throw new ContentException(source.DisplayPath, e.Message, e);
+        }
+        finally
+        {
+            s_Loading.Remove(path);
         }
         asset.path = path;
         if (asset.name.Length == 0) asset.name = Path.GetFileName(path);
@@ -115,6 +122,9 @@ public static class Resources
         var source = HasRoot ? FindQuiet(Normalize(path)) : null;
         return source?.DisplayPath ?? "content/" + Normalize(path) + expectedExtension;
     }
+
+    /// <summary>Drops the cached asset of one path, so its next load reads the file again.</summary>
+    public static void Unload(string path) => s_Cache.Remove(Normalize(path));
 
     /// <summary>Drops cached assets and the file index, so the next load sees the folder as it is now.</summary>
     public static void UnloadAll()

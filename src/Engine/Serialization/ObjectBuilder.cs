@@ -53,7 +53,7 @@ internal static class ObjectBuilder
             {
                 case "prefab": break;
                 case "name": obj.name = StringOf(node, "name", jsonPath, ctx)!; break;
-                case "tag": obj.tag = v.GetString() ?? throw ctx.Error(p, "expected a string"); break;
+                case "tag": obj.tag = ValueReader.ReadString(v, p, ctx); break;
                 case "layer": obj.layer = (int)ValueReader.Read(v, typeof(int), p, ctx)!; break;
                 case "active": obj.SetActive((bool)ValueReader.Read(v, typeof(bool), p, ctx)!); break;
                 case "position": obj.transform.localPosition = (Vector3)ValueReader.Read(v, typeof(Vector3), p, ctx)!; break;

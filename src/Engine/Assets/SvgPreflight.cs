@@ -9,9 +9,10 @@ namespace Engine.Assets;
 /// outside the file: a DTD (external entities), processing instructions, CSS imports, and any
 /// <c>href</c> or <c>url(…)</c> that is neither a same-document <c>#id</c> nor an inline raster image
 /// (<c>data:image/…</c>, not SVG: a nested document would go unscanned). A file that is not well-formed
-/// XML is refused here too, with its line.
+/// XML is refused here too, with its line, and so is a root size above <see cref="MaxSide"/> pixels, which
+/// the decoder would try to allocate.
 /// </summary>
-public static partial class SvgReferenceScanner
+public static partial class SvgPreflight
 {
     private static readonly XmlReaderSettings s_Settings = new()
     {
@@ -19,6 +20,9 @@ public static partial class SvgReferenceScanner
         XmlResolver = null,
         IgnoreComments = true,
     };
+
+    /// <summary>The largest width or height, in pixels, that SVG art may ask for.</summary>
+    public const float MaxSide = 8192;
 
     /// <summary>Throws a content error naming <paramref name="displayPath"/> at the first outside reference or XML fault.</summary>
     public static void Check(byte[] svg, string displayPath)
@@ -33,6 +37,7 @@ public static partial class SvgReferenceScanner
                     case XmlNodeType.ProcessingInstruction:
                         throw Refuse(reader, displayPath, $"the processing instruction '<?{reader.Name}' is not allowed");
                     case XmlNodeType.Element:
+                        if (reader.Depth == 0) CheckSize(reader, displayPath);
                         CheckAttributes(reader, displayPath);
                         break;
                     case XmlNodeType.Text or XmlNodeType.CDATA:
@@ -62,6 +67,22 @@ public static partial class SvgReferenceScanner
         }
         while (reader.MoveToNextAttribute());
         reader.MoveToElement();
+    }
+
+    private static void CheckSize(XmlReader reader, string displayPath)
+    {
+        var sides = new List<(string Name, string Value)>();
+        if (reader.GetAttribute("width") is { } w) sides.Add(("width", w));
+        if (reader.GetAttribute("height") is { } h) sides.Add(("height", h));
+        var box = reader.GetAttribute("viewBox")?.Split(new[] { ' ', ',' }, StringSplitOptions.RemoveEmptyEntries);
+        if (box is { Length: 4 }) sides.AddRange(new[] { ("viewBox width", box[2]), ("viewBox height", box[3]) });
+        foreach (var (name, value) in sides)
+        {
+            var number = LeadingNumber().Match(value.Trim());
+            if (number.Success && double.TryParse(number.Value, System.Globalization.NumberStyles.Float,
+                    System.Globalization.CultureInfo.InvariantCulture, out var v) && Math.Abs(v) > MaxSide)
+                throw Refuse(reader, displayPath, $"the {name} {value.Trim()} is larger than {MaxSide} pixels");
+        }
     }
 
     private static void CheckCss(string text, XmlReader reader, string displayPath)
@@ -94,6 +115,9 @@ public static partial class SvgReferenceScanner
         var i = message.IndexOf(" Line ", StringComparison.Ordinal);
         return (i > 0 ? message[..i] : message).TrimEnd();
     }
+
+    [GeneratedRegex(@"^[+-]?(\d+\.?\d*|\.\d+)([eE][+-]?\d+)?")]
+    private static partial Regex LeadingNumber();
 
     [GeneratedRegex(@"url\s*\(([^)]*)\)", RegexOptions.IgnoreCase)]
     private static partial Regex UrlPattern();
