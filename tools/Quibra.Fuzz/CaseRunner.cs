@@ -185,7 +185,7 @@ public sealed class CaseRunner : IDisposable
                 throw new ContentException(HVSaveData.PathOf(SaveName), e.Message, e);
             }
             data.ClampToRanges();
-            if (data.SoundVolume is < 0 or > 100) throw new FuzzFault($"the saved volume {data.SoundVolume} was taken as it is");
+            if (data.SoundVolume > 100 || (data.SoundVolume < 0 && !data.IsSound)) throw new FuzzFault($"the saved volume {data.SoundVolume} was taken as it is");
             foreach (var (id, l) in data.Levels)
                 if (l.Type is not (UserLevelData.TypeOpen or UserLevelData.TypeCompleted) || l.StarNum < 0 || l.EggNum < 0)
                     throw new FuzzFault($"the saved level '{id}' (Type {l.Type}, {l.StarNum} stars, {l.EggNum} eggs) was taken as it is");

@@ -55,7 +55,16 @@ public sealed class EngineRuntime : IDisposable
         World = new SceneWorld();
         SceneWorld.SetCurrent(World);
         s_Current = this;
-        Settings = Resources.Load<EngineSettings>(EngineSettings.ResourcePath) ?? new EngineSettings();
+        try
+        {
+            Settings = Resources.Load<EngineSettings>(EngineSettings.ResourcePath) ?? new EngineSettings();
+        }
+        catch
+        {
+            // Damaged settings end this runtime before it runs: another may start.
+            s_Current = null;
+            throw;
+        }
         SortingLayers.Set(Settings.sortingLayers);
         Application.version = Settings.applicationVersion;
         Application.identifier = Settings.applicationIdentifier;

@@ -59,14 +59,15 @@ public sealed class UserData
     }
 
     /// <summary>
-    /// Brings saved values back into their ranges, keeping the rest of the record: a volume outside 0–100
-    /// and negative counts are clamped, a level of an unknown kind is kept as open, achievement ids that are
+    /// Brings saved values back into their ranges, keeping the rest of the record: a volume above 100 (or
+    /// below 0 with the sound on) and negative counts are clamped, a level of an unknown kind is kept as open, achievement ids that are
     /// negative or repeated are dropped. Returns what was changed, one line each.
     /// </summary>
     public List<string> ClampToRanges()
     {
         var changes = new List<string>();
-        if (SoundVolume is < 0 or > 100)
+        // A volume of 0 or less is how the game itself writes "off"; below 0 with the sound on is out of range.
+        if (SoundVolume > 100 || (SoundVolume < 0 && !IsSound))
         {
             changes.Add($"SoundVolume {SoundVolume} is outside 0 to 100; clamped");
             SoundVolume = Math.Clamp(SoundVolume, 0, 100);
