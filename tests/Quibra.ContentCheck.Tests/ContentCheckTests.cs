@@ -45,6 +45,13 @@ public class ContentCheckTests : IDisposable
         Edit("Configs/UIText.json", "\"jp\":", "\"ja\":");
         File.WriteAllText(Path.Combine(m_Copy, "Scenes/Broken.scene.json"), "{ \"objects\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Nope\" } ] } ] }");
         File.Delete(Path.Combine(m_Copy, "Solutions/Level2.txt"));
+        File.WriteAllText(Path.Combine(m_Copy, "Loop.prefab.json"), """{ "name": "Loop", "children": [ { "prefab": "Twin" } ] }""");
+        File.WriteAllText(Path.Combine(m_Copy, "Twin.prefab.json"), """{ "name": "Twin", "children": [ { "prefab": "Loop" } ] }""");
+        File.WriteAllText(Path.Combine(m_Copy, "Sprites/Evil.svg"),
+            """<svg xmlns="http://www.w3.org/2000/svg" width="8" height="8"><image href="http://127.0.0.1:9/x.png" width="8" height="8"/></svg>""");
+        File.WriteAllText(Path.Combine(m_Copy, "Sprites/Torn.svg"), """<svg xmlns="http://www.w3.org/2000/svg" width="8" """);
+        Edit("Configs/BagItemCfg.json", "\"SoundID\"", "\"Sound\"");
+        File.WriteAllText(Path.Combine(m_Copy, "Solutions/Level3.txt"), "key 999\n");
 
         var (problems, _) = ContentChecker.Run(m_Copy);
         Assert.Contains("content/Configs/LevelCfg.json: level '3': its scene 'Level9' does not exist", problems);
@@ -52,5 +59,12 @@ public class ContentCheckTests : IDisposable
         Assert.Contains(problems, p => p.StartsWith("content/Configs/UIText.json: '") && p.EndsWith("no text in 'jp'"));
         Assert.Contains("content/Scenes/Broken.scene.json: at $.objects[0].components[0].type: there is no component type 'Nope'", problems);
         Assert.Contains("content/Solutions/Level2.txt: level '2' has no solution script", problems);
+        // Each template of the loop is reported, at the file where the loop closes, with the whole chain.
+        Assert.Contains("content/Twin.prefab.json: at $.children[0].prefab: the template 'Loop' contains itself (content/Loop.prefab.json → content/Twin.prefab.json → content/Loop.prefab.json)", problems);
+        Assert.Contains(problems, p => p.Contains("the template 'Twin' contains itself"));
+        Assert.Contains("content/Sprites/Evil.svg: line 1: the reference href=\"http://127.0.0.1:9/x.png\" points outside the file (only #id and data:image/ are allowed)", problems);
+        Assert.Contains(problems, p => p.StartsWith("content/Sprites/Torn.svg: line 1, column ") && p.Contains("not well-formed XML"));
+        Assert.Contains(problems, p => p.StartsWith("content/Configs/BagItemCfg.json: line ") && p.EndsWith("has no 'SoundID' (every row needs every column)"));
+        Assert.Contains(problems, p => p.EndsWith("Solutions/Level3.txt: line 1: '999' is not a key name"));
     }
 }
