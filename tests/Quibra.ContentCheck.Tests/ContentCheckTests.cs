@@ -51,7 +51,7 @@ public class ContentCheckTests : IDisposable
             """<svg xmlns="http://www.w3.org/2000/svg" width="8" height="8"><image href="http://127.0.0.1:9/x.png" width="8" height="8"/></svg>""");
         File.WriteAllText(Path.Combine(m_Copy, "Sprites/Torn.svg"), """<svg xmlns="http://www.w3.org/2000/svg" width="8" """);
         Edit("Configs/BagItemCfg.json", "\"SoundID\"", "\"Sound\"");
-        File.WriteAllText(Path.Combine(m_Copy, "Solutions/Level3.txt"), "key 999\n");
+        File.WriteAllText(Path.Combine(m_Copy, "Solutions/Level1.txt"), "key 999\n");
 
         var (problems, _) = ContentChecker.Run(m_Copy);
         Assert.Contains("content/Configs/LevelCfg.json: level '3': its scene 'Level9' does not exist", problems);
@@ -65,6 +65,6 @@ public class ContentCheckTests : IDisposable
         Assert.Contains("content/Sprites/Evil.svg: line 1: the reference href=\"http://127.0.0.1:9/x.png\" points outside the file (only #id and data:image/ are allowed)", problems);
         Assert.Contains(problems, p => p.StartsWith("content/Sprites/Torn.svg: line 1, column ") && p.Contains("not well-formed XML"));
         Assert.Contains(problems, p => p.StartsWith("content/Configs/BagItemCfg.json: line ") && p.EndsWith("has no 'SoundID' (every row needs every column)"));
-        Assert.Contains(problems, p => p.EndsWith("Solutions/Level3.txt: line 1: '999' is not a key name"));
+        Assert.Contains(problems, p => p.EndsWith("Solutions/Level1.txt: line 1: '999' is not a key name"));
     }
 }
