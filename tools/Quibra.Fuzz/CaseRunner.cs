@@ -32,8 +32,12 @@ public sealed class CaseRunner : IDisposable
     private readonly HeadlessBackend m_Backend;
     private readonly EngineRuntime m_Runtime;
 
-    public CaseRunner(string contentCopy, string dataDir)
+    private readonly IFontRasterizer? m_NativeFonts;
+
+    /// <param name="nativeFonts">Also rasterise accepted font mutations with the window backend's native rasteriser.</param>
+    public CaseRunner(string contentCopy, string dataDir, bool nativeFonts = false)
     {
+        m_NativeFonts = nativeFonts ? new Engine.Raylib.Fonts.RaylibFontRasterizer() : null;
         // The executable's own components (the showcase's) live in its assembly: load it so their files resolve.
         _ = typeof(Quibra.Desktop.GameHost).Assembly;
         m_Root = contentCopy;
@@ -82,7 +86,15 @@ public sealed class CaseRunner : IDisposable
                     throw new FuzzFault("an SVG with a reference outside the file was accepted");
                 break;
             case FileKind.Font:
-                if (Resources.Load(resource) is Font font) _ = font.HasCharacter('A');
+                if (Resources.Load(resource) is Font font)
+                {
+                    _ = font.HasCharacter('A');
+                    foreach (var face in m_NativeFonts == null ? [] : font.faces)
+                    {
+                        int[] codepoints = "Aa0한かの".EnumerateRunes().Select(r => r.Value).Where(face.HasGlyph).ToArray();
+                        if (codepoints.Length > 0) m_NativeFonts!.Rasterize(face.Data, 24, codepoints);
+                    }
+                }
                 break;
             case FileKind.Audio:
                 if (Resources.Load(resource) is AudioClip clip) _ = clip.GetSamples16();

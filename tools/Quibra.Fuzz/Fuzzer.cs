@@ -15,6 +15,12 @@ public sealed record FuzzOptions
     public TimeSpan Budget { get; init; } = TimeSpan.FromSeconds(10);
     public TimeSpan CaseTimeLimit { get; init; } = TimeSpan.FromSeconds(10);
     public int Seed { get; init; } = 1;
+    /// <summary>
+    /// Also hand accepted font mutations to the native rasteriser. Off by default: a damaged face can still
+    /// crash the process there, which no exception handler catches (the font validation that keeps such
+    /// faces away from it is separate work).
+    /// </summary>
+    public bool NativeFonts { get; init; }
     /// <summary>Where the inputs of failing cases are kept, or none.</summary>
     public string? KeepDir { get; init; }
 }
@@ -52,7 +58,7 @@ public static class Fuzzer
         CaseRunner? runner = null;
         try
         {
-            runner = worker.Do(() => new CaseRunner(content, data), options.CaseTimeLimit * 3)
+            runner = worker.Do(() => new CaseRunner(content, data, options.NativeFonts), options.CaseTimeLimit * 3)
                      ?? throw new InvalidOperationException("the loaders did not start in time");
             return Loop(options, content, data, worker, runner, Seeds(content));
         }

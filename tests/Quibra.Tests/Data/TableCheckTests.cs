@@ -18,6 +18,8 @@ public class TableCheckTests
         """[ { "ID": "1", "Path": "L1" } ]""", "line 1, column 3: row 1 has no 'AnswerID', 'Img', 'NextID', 'Order' (every row needs every column)")]
     [InlineData("a duplicate id",
         "[ ROW1, ROW2, ROW1 ]", "row 3 repeats the ID '1' of row 1")]
+    [InlineData("a null where the game reads a string",
+        """[ { "ID": "1", "Path": null, "Order": 1, "AnswerID": 1, "NextID": "", "Img": "" } ]""", "row 1: 'Path' is null (the game reads every column)")]
     [InlineData("a wrong type",
         """[ { "ID": "1", "Path": "L1", "Order": "first", "AnswerID": 1, "NextID": "", "Img": "" } ]""", "line 1, column 39: 'Order' needs an integer, found a string")]
     public void AFaultyLevelTableIsOneContentErrorNamingTheFile(string fault, string table, string expected)

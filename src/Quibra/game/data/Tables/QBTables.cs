@@ -6,8 +6,9 @@ namespace Quibra.Game.Data;
 
 /// <summary>
 /// Loads the game's tables from the resource store, stricter than the table managers themselves: a row
-/// that lacks a column, a key used twice, or text the table reader refuses is a content error naming the
-/// file, so a table fault stops the start-up instead of leaving a level that never opens.
+/// that lacks a column or holds null in one, a key used twice, or text the table reader refuses is a
+/// content error naming the file, so a table fault stops the start-up instead of leaving a level that
+/// never opens.
 /// </summary>
 public static class QBTables
 {
@@ -52,6 +53,12 @@ public static class QBTables
         {
             throw new ContentException(file, e.Message, e);
         }
+        var fields = typeof(TItem).GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public)
+            .Where(f => !f.FieldType.IsValueType).ToList();
+        for (var i = 0; i < rows.Count; i++)
+            foreach (var f in fields)
+                if (f.GetValue(rows[i]) == null)
+                    throw new ContentException(file, $"row {i + 1}: '{f.Name}' is null (the game reads every column)");
         if (key == null) return;
         var first = new Dictionary<string, int>(StringComparer.Ordinal);
         for (var i = 0; i < rows.Count; i++)
