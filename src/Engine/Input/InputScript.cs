@@ -16,6 +16,7 @@ namespace Engine.Input;
 /// drag Key Lock 0.5        press on one target, move to the other over 0.5 s, release
 /// key Escape               press and release a key
 /// </code>
+/// Seconds and frame counts are finite and 0 or more and keys go by name, so every accepted script ends.
 /// A target that names no active object is logged as an error with the line, and the command is skipped.
 /// </summary>
 public sealed class InputScript : IInputDevice
@@ -72,7 +73,7 @@ public sealed class InputScript : IInputDevice
         if (w.Length - 1 != args && !(w[0] == "release" && w.Length == 2))
             throw new ContentException(name, $"line {line}: '{w[0]}' takes {args} argument(s)");
         if (w[0] is "wait" && !TrySeconds(w[1], out _)) throw new ContentException(name, $"line {line}: '{w[1]}' is not a number of seconds (0 or more)");
-        if (w[0] is "frames" && !(int.TryParse(w[1], NumberStyles.None, CultureInfo.InvariantCulture, out _)))
+        if (w[0] is "frames" && !int.TryParse(w[1], NumberStyles.None, CultureInfo.InvariantCulture, out _))
             throw new ContentException(name, $"line {line}: '{w[1]}' is not a number of frames (0 or more)");
         if (w[0] is "drag" && w.Length == 4 && !TrySeconds(w[3], out _)) throw new ContentException(name, $"line {line}: '{w[3]}' is not a number of seconds (0 or more)");
         if (w[0] is "key" && !TryKey(w[1], out _)) throw new ContentException(name, $"line {line}: '{w[1]}' is not a key name");
