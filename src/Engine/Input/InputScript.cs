@@ -108,8 +108,10 @@ public sealed class InputScript : IInputDevice
             {
                 case "wait":
                     TrySeconds(w[1], out var seconds);
-                    var until = Time.unscaledTime + seconds;
-                    while (Time.unscaledTime + Time.unscaledDeltaTime * 0.5f < until) yield return true;
+                    // Time spent is summed from the steps: the clock itself, a float, stops resolving a
+                    // step once a run has gone on long enough, and a wait on it would never end.
+                    for (var waited = 0f; waited + Time.unscaledDeltaTime * 0.5f < seconds; waited += Time.unscaledDeltaTime)
+                        yield return true;
                     break;
                 case "frames":
                     for (var i = int.Parse(w[1]); i > 0; i--) yield return true;
@@ -148,10 +150,9 @@ public sealed class InputScript : IInputDevice
                     if (w.Length == 4) TrySeconds(w[3], out duration);
                     m_Down = true;
                     yield return true;
-                    var start = Time.unscaledTime;
-                    while (true)
+                    for (var moved = 0f; ; moved += Time.unscaledDeltaTime)
                     {
-                        var t = duration <= 0 ? 1f : Math.Clamp((Time.unscaledTime + Time.unscaledDeltaTime - start) / duration, 0f, 1f);
+                        var t = duration <= 0 ? 1f : Math.Clamp((moved + Time.unscaledDeltaTime) / duration, 0f, 1f);
                         m_Pointer = Vector2.Lerp(from, to.Value, t);
                         yield return true;
                         if (t >= 1f) break;

@@ -104,6 +104,20 @@ public class InputScriptTests : IDisposable
         Assert.Equal("Escape", log[^1]);
     }
 
+    [Fact]
+    public void WaitsAndDragsEndOnTimeLongIntoARun()
+    {
+        m_Rt = new TestRuntime();
+        // Eleven days in, the float clock no longer moves by a 1/60 s step; the script must not rely on it.
+        Time.Advance(1e6f, 1e6f);
+        m_Rt.Frames(1);
+        var script = InputScript.Parse("wait 0.5\ndrag 10,10 100,100 0.5", "long.txt");
+        m_Rt.Backend.Input = script;
+        var frames = 0;
+        for (; !script.Finished && frames < 300; frames++) m_Rt.Frames(1);
+        Assert.InRange(frames, 60, 66);
+    }
+
     [Theory]
     [InlineData("jump 3", "line 1: unknown command 'jump'")]
     [InlineData("wait soon", "line 1: 'soon' is not a number of seconds (0 or more)")]
