@@ -30,19 +30,19 @@ public sealed class PluginSdk
     /// <summary>The other-SDK object; the configuration must be a JSON object.</summary>
     public DesktopAnalytics InitOtherSDK(string config)
     {
-        RequireJsonObject(config, "other-SDK");
+        SdkConfigRules.OtherSdk(config);
         return m_Host.Analytics;
     }
 
     public DesktopAnalytics InitAnalysis(string config)
     {
-        RequireJsonObject(config, "analytics");
+        SdkConfigRules.Analytics(config);
         return m_Host.Analytics;
     }
 
     public DesktopAds InitAds(string config, float scaleFactor, JavaProxy listener)
     {
-        var ads = AdConfig.Parse(config).With(m_Options.Ads);
+        var ads = SdkConfigRules.Ads(config).With(m_Options.Ads);
         return new DesktopAds(Expect(listener, AdsListenerName, "InitAds"), ads, m_Options.Ads != AdsMode.Fail, m_Host.Overlay, m_Host.Thread);
     }
 
@@ -69,17 +69,4 @@ public sealed class PluginSdk
         proxy.InterfaceName == interfaceName
             ? proxy
             : throw new JavaBridgeException($"{ClassName}.{method}: the listener implements '{proxy.InterfaceName}', not '{interfaceName}'");
-
-    private static void RequireJsonObject(string config, string what)
-    {
-        try
-        {
-            using var doc = System.Text.Json.JsonDocument.Parse(config);
-            if (doc.RootElement.ValueKind != System.Text.Json.JsonValueKind.Object) throw new InvalidDataException($"the {what} configuration is not a JSON object");
-        }
-        catch (System.Text.Json.JsonException e)
-        {
-            throw new InvalidDataException($"not an {what} configuration ({e.Message})", e);
-        }
-    }
 }

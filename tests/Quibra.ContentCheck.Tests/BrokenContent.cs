@@ -72,6 +72,12 @@ public sealed class BrokenContent : IDisposable
             new[] { "content/Audio/bg.ogg: the music loop 'Audio/bg' is missing" }),
         ["a font stack naming a missing face"] = (root => File.Delete(Path.Combine(root, "Fonts/DroidSansFallbackFull.ttf")),
             new[] { "content/Fonts/Default.font.json: $.faces[1]: no font at 'Fonts/DroidSansFallbackFull'" }),
+        ["a plugin configuration enciphered with another key"] = (root => Encipher(root, "HVADSCfg", File.ReadAllText(PluginSource("HVADSCfg")), "notthekeyzz"),
+            new[] { "content/HVADSCfg.bytes: does not decipher with the plugin key (m_PluginKey of content/QBConfig.asset.json)" }),
+        ["a plugin configuration the SDK refuses"] = (root => Encipher(root, "HVOtherSDKCfg", "[\"Tap\"]", PluginKey(root)),
+            new[] { "content/HVOtherSDKCfg.bytes: the other-SDK configuration is not a JSON object" }),
+        ["a missing plugin configuration"] = (root => File.Delete(Path.Combine(root, "HVAnalyticsCfg.bytes")),
+            new[] { "content/HVAnalyticsCfg.bytes: missing, so its service is off" }),
     };
 
     public BrokenContent()
@@ -93,6 +99,14 @@ public sealed class BrokenContent : IDisposable
     {
         if (Directory.Exists(m_Root)) Directory.Delete(m_Root, recursive: true);
     }
+
+    private static string PluginKey(string root) => Quibra.PluginConfig.PluginConfigs.KeyOf(root);
+
+    private static string PluginSource(string name) =>
+        Path.Combine(Path.GetDirectoryName(ContentLocator.Find())!, "tools", "Quibra.PluginConfig", "sources", name + ".json");
+
+    private static void Encipher(string root, string name, string text, string key) =>
+        File.WriteAllBytes(Path.Combine(root, name + ".bytes"), Quibra.PluginConfig.PluginConfigs.Encipher(text, key));
 
     /// <summary>Replaces the one place <paramref name="from"/> stands in a content file.</summary>
     private static void Edit(string root, string file, string from, string to)

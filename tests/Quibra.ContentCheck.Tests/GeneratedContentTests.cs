@@ -3,8 +3,8 @@ using static Quibra.ContentCheck.Tests.ContentGenerators;
 namespace Quibra.ContentCheck.Tests;
 
 /// <summary>
-/// The art and the sounds are written by scripts: the shipped files must be exactly what the scripts
-/// write today, so the scripts stay the one place to change them.
+/// The art, the sounds and the plugin configurations are written by tools: the shipped files must be exactly what the scripts
+/// write today, so the tools stay the one place to change them.
 /// </summary>
 public sealed class GeneratedContentTests : IDisposable
 {
@@ -55,5 +55,17 @@ public sealed class GeneratedContentTests : IDisposable
         Skip.IfNot(sox, "sox is not installed: make_audio.py's effects match, the music loop bg.ogg was not encoded");
         Assert.Equal(Files(shipped), Files(m_Out));
         Assert.Empty(Differing(shipped, m_Out, new[] { "bg.ogg" }));
+    }
+
+    [Theory]
+    [InlineData("HVOtherSDKCfg")]
+    [InlineData("HVAnalyticsCfg")]
+    [InlineData("HVADSCfg")]
+    public void ThePluginConfigurationsAreTheirSourcesEnciphered(string name)
+    {
+        var source = File.ReadAllText(Path.Combine(Content, "..", "tools", "Quibra.PluginConfig", "sources", name + ".json"));
+        var shipped = File.ReadAllBytes(Path.Combine(Content, name + ".bytes"));
+        Assert.True(shipped.AsSpan().SequenceEqual(PluginConfig.PluginConfigs.Encipher(source, PluginConfig.PluginConfigs.KeyOf(Content))),
+            $"content/{name}.bytes is not its source enciphered: run dotnet run --project tools/Quibra.PluginConfig");
     }
 }

@@ -9,6 +9,8 @@ using Engine.Serialization;
 using Engine.UI;
 using Halvo.Core;
 using Quibra.Game.Data;
+using Quibra.Plugin;
+using NativeSdk.Desktop;
 using Quibra.Game.UI;
 
 namespace Quibra.ContentCheck;
@@ -17,7 +19,8 @@ namespace Quibra.ContentCheck;
 /// Checks the authored content as a whole: every file loads and every reference in it resolves, every
 /// table row has exactly its record's fields, one row per key, and points at things that exist, every
 /// text is there in every language (and no other) and has a glyph in the shipped fonts, every SVG keeps
-/// to the art rules, and every level has its art, pages and a solution script that reads.
+/// to the art rules, every level has its art, pages and a solution script that reads, and every plugin
+/// configuration deciphers with the plugin key into what the SDK accepts.
 /// </summary>
 public sealed class ContentChecker
 {
@@ -56,6 +59,7 @@ public sealed class ContentChecker
             checker.CheckTables();
             checker.CheckUIText();
             checker.CheckGlyphs();
+            checker.CheckPluginConfigs();
         }
         finally
         {
@@ -273,6 +277,41 @@ public sealed class ContentChecker
             });
             foreach (var cp in missing)
                 Problem($"content/{Path.GetRelativePath(m_Root, file).Replace('\\', '/')}: '{char.ConvertFromUtf32(cp)}' (U+{cp:X4}) has no glyph in the fonts");
+        }
+    }
+
+    /// <summary>The plugin configurations and what the SDK's start of each accepts.</summary>
+    private static readonly (string Name, Action<string> Accept)[] PluginConfigs =
+    {
+        (QBPluginSDKUtil.OtherSDKCfg, SdkConfigRules.OtherSdk),
+        (QBPluginSDKUtil.AnalyticsCfg, SdkConfigRules.Analytics),
+        (QBPluginSDKUtil.ADSCfg, static text => SdkConfigRules.Ads(text)),
+    };
+
+    /// <summary>
+    /// Each plugin configuration is there, deciphers with the plugin key into UTF-8 text and is one the
+    /// SDK accepts; in the game any of these faults turns its service off without a word to the player.
+    /// </summary>
+    private void CheckPluginConfigs()
+    {
+        QBConfig settings;
+        // Settings that do not load were reported with every resource.
+        try { settings = QBConfig.Load(); }
+        catch (ContentException) { return; }
+        var key = HVEncrypt.utf8.GetBytes(settings.PluginKey);
+        var strictUtf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+        foreach (var (name, accept) in PluginConfigs)
+        {
+            var file = Resources.DescribePath(name, ".bytes");
+            if (Resources.Load<TextAsset>(name) is not { } asset) { Problem($"{file}: missing, so its service is off"); continue; }
+            if (HVEncrypt.Decrypt(asset.bytes, key) is not { } bytes)
+            {
+                Problem($"{file}: does not decipher with the plugin key (m_PluginKey of content/{QBConfig.ResourcePath}.asset.json)");
+                continue;
+            }
+            try { accept(strictUtf8.GetString(bytes)); }
+            catch (DecoderFallbackException) { Problem($"{file}: deciphers into text that is not UTF-8"); }
+            catch (InvalidDataException e) { Problem($"{file}: {e.Message}"); }
         }
     }
 
