@@ -24,8 +24,15 @@ public sealed class PluginSdk
         m_Host = host;
     }
 
-    /// <summary>The tag listener; the desktop has no channel service that calls it, so it is only kept.</summary>
-    public void InitHVPluginListener(JavaProxy listener) => m_PluginListener = Expect(listener, PluginListenerName, "InitHVPluginListener");
+    /// <summary>
+    /// The tag listener; the desktop has no channel service that calls it, so it is only kept. The program's
+    /// first call: the SDK's texts are read here, so a damaged text table stops the start-up, not an ad.
+    /// </summary>
+    public void InitHVPluginListener(JavaProxy listener)
+    {
+        m_PluginListener = Expect(listener, PluginListenerName, "InitHVPluginListener");
+        _ = SdkTexts.Current;
+    }
 
     /// <summary>The other-SDK object; the configuration must be a JSON object.</summary>
     public DesktopAnalytics InitOtherSDK(string config)

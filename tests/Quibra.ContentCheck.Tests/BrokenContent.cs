@@ -50,6 +50,14 @@ public sealed class BrokenContent : IDisposable
                 "content/Configs/UIText.json: 'game_title': no text in 'jp'",
                 "content/Configs/UIText.json: 'game_title': 'ja' is not one of the languages (en, zh-cn, zh-hk, jp, ko)",
             }),
+        ["an SDK text in a misspelt language"] = (root => Edit(root, "Configs/SdkText.json", "\"ko\": \"광고\"", "\"kr\": \"광고\""),
+            new[]
+            {
+                "content/Configs/SdkText.json: 'ad_mark': no text in 'ko'",
+                "content/Configs/SdkText.json: 'ad_mark': 'kr' is not one of the languages (en, zh-cn, zh-hk, jp, ko)",
+            }),
+        ["an SDK text the SDK needs and the table lacks"] = (root => Edit(root, "Configs/SdkText.json", "\"no\":", "\"cancel\":"),
+            new[] { "content/Configs/SdkText.json: there is no text 'no'" }),
         ["an item that can be dropped nowhere"] = (root => Edit(root, "Configs/BagItemCfg.json", "\"UseTarget\": [\"Glass\"]", "\"UseTarget\": []"),
             new[] { "content/Configs/BagItemCfg.json: item 11: no UseTarget, so it can be dropped nowhere" }),
         ["a sprite name in both atlases"] = (root => File.Copy(Path.Combine(root, "Sprites/Items/item_milk.svg"), Path.Combine(root, "Sprites/Achievements/item_milk.svg")),
@@ -82,13 +90,7 @@ public sealed class BrokenContent : IDisposable
 
     public BrokenContent()
     {
-        var shipped = ContentLocator.Find() ?? throw new InvalidOperationException("no content folder above the tests");
-        foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            var to = Path.Combine(m_Root, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(file, to);
-        }
+        CopyShipped(m_Root);
         foreach (var (breakIt, _) in Faults.Values) breakIt(m_Root);
         Problems = ContentChecker.Run(m_Root).Problems;
     }
@@ -108,8 +110,20 @@ public sealed class BrokenContent : IDisposable
     private static void Encipher(string root, string name, string text, string key) =>
         File.WriteAllBytes(Path.Combine(root, name + ".bytes"), Quibra.PluginConfig.PluginConfigs.Encipher(text, key));
 
+    /// <summary>Copies the shipped content into <paramref name="root"/>.</summary>
+    public static void CopyShipped(string root)
+    {
+        var shipped = ContentLocator.Find() ?? throw new InvalidOperationException("no content folder above the tests");
+        foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(root, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+    }
+
     /// <summary>Replaces the one place <paramref name="from"/> stands in a content file.</summary>
-    private static void Edit(string root, string file, string from, string to)
+    public static void Edit(string root, string file, string from, string to)
     {
         var path = Path.Combine(root, file);
         var text = File.ReadAllText(path);

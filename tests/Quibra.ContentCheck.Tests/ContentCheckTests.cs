@@ -37,4 +37,27 @@ public class ContentCheckTests : IClassFixture<BrokenContent>
         foreach (var problem in BrokenContent.Faults[fault].Problems)
             Assert.True(m_Broken.Problems.Contains(problem), $"expected: {problem}\nfound:\n{string.Join("\n", m_Broken.Problems)}");
     }
+
+    /// <summary>
+    /// Apart from the other faults, one of which takes a font away: without the whole font stack the glyph
+    /// check cannot run. The SDK's texts are a table like the game's, so the check covers them too.
+    /// </summary>
+    [Theory]
+    [InlineData("Configs/SdkText.json", "\"Reward earned!\"", "\"Reward earned! \u2603\"")]
+    [InlineData("Configs/UIText.json", "\"Settings\"", "\"Settings \u2603\"")]
+    public void ACharacterNoFontDrawsIsNamedWithItsFile(string file, string from, string to)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "quibra-glyph-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            BrokenContent.CopyShipped(root);
+            BrokenContent.Edit(root, file, from, to);
+            var problems = ContentChecker.Run(root).Problems;
+            Assert.Equal(new[] { $"content/{file}: '\u2603' (U+2603) has no glyph in the fonts" }, problems);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
 }

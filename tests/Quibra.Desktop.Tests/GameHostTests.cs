@@ -102,6 +102,10 @@ public class GameHostTests : IDisposable
           "run.txt: line 2: '999' is not a key name" },
         { "drag A B NaN", c => File.WriteAllText(Path.Combine(c, "run.txt"), "drag A B NaN\n"), ["--input", "run.txt"],
           "run.txt: line 1: 'NaN' is not a number of seconds (0 or more)" },
+        { "an SDK text table without a text the SDK shows", c => Edit(c, "Configs/SdkText.json", "\"no\":", "\"cancel\":"), [],
+          "content/Configs/SdkText.json: there is no text 'no'" },
+        { "no SDK text table", c => File.Delete(Path.Combine(c, "Configs/SdkText.json")), [],
+          "content/Configs/SdkText.json: the SDK's text table is missing" },
         { "a template that contains itself", c =>
             {
                 File.WriteAllText(Path.Combine(c, "Loop.prefab.json"), """{ "name": "Loop", "children": [ { "prefab": "Loop" } ] }""");

@@ -235,16 +235,19 @@ public sealed class ContentChecker
             Problem($"{where}: '{lang}' is not one of the languages ({string.Join(", ", Languages)})");
     }
 
+    /// <summary>The game's labels and the desktop SDK's texts: every key in every language, and the SDK's keys all there.</summary>
     private void CheckUIText()
     {
-        var text = Resources.Load<TextAsset>(UITextPath);
-        if (text == null) { Problem($"content/{UITextPath}.json: missing"); return; }
-        using var doc = JsonDocument.Parse(text.bytes, Json.DocumentOptions);
-        foreach (var key in doc.RootElement.EnumerateObject())
+        foreach (var path in new[] { UITextPath, SdkTexts.ResourcePath })
         {
-            var texts = key.Value.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString() ?? "");
-            CheckLanguages(texts, $"content/{UITextPath}.json: '{key.Name}'");
+            TextTable table;
+            try { table = TextTable.Load(path, "text table"); }
+            catch (ContentException e) { Problem(e.Message); continue; }
+            foreach (var (key, texts) in table.All) CheckLanguages(texts, $"content/{path}.json: '{key}'");
         }
+        try { _ = SdkTexts.In(SdkTexts.English); }
+        catch (ContentException e) when (!m_Problems.Contains(e.Message)) { Problem(e.Message); }
+        catch (ContentException) { }
     }
 
     /// <summary>Every character in the tables, scenes and templates can be drawn by the default font stack.</summary>

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Engine.Assets;
 using Engine.Runtime;
 using Quibra.Game.Data;
@@ -16,7 +15,7 @@ public static class QBUIText
     /// <summary>The current runtime's table, read on first use.</summary>
     private sealed class Loaded
     {
-        public Dictionary<string, Dictionary<string, string>>? Texts;
+        public TextTable? Table;
     }
 
     private static Loaded State => EngineRuntime.Current.Services.Get<Loaded>();
@@ -24,42 +23,17 @@ public static class QBUIText
     /// <summary>The text of <paramref name="key"/> in the player's language, with "{0}" replaced by <paramref name="arg"/> when given.</summary>
     public static string Get(string key, object? arg = null) => Get(key, QBHelpUtils.SystemLanguage, arg);
 
-    public static string Get(string key, string lang, object? arg = null)
-    {
-        var texts = _load();
-        if (!texts.TryGetValue(key, out var byLang))
-            throw new ContentException(Resources.DescribePath(ResourcePath, ".json"), $"there is no text '{key}'");
-        if (!byLang.TryGetValue(lang, out var text) && !byLang.TryGetValue(QBHelpUtils.LangEnglish, out text))
-            throw new ContentException(Resources.DescribePath(ResourcePath, ".json"), $"the text '{key}' has neither '{lang}' nor 'en'");
-        return arg == null ? text : text.Replace("{0}", Convert.ToString(arg, System.Globalization.CultureInfo.InvariantCulture));
-    }
+    public static string Get(string key, string lang, object? arg = null) => _load().Get(key, lang, QBHelpUtils.LangEnglish, arg);
 
     /// <summary>Every text by key, then by language; reading it loads the file (a damaged one is a content error).</summary>
-    public static IReadOnlyDictionary<string, Dictionary<string, string>> All => _load();
+    public static IReadOnlyDictionary<string, Dictionary<string, string>> All => _load().All;
 
     /// <summary>Forgets the loaded texts, so the next lookup reads the file again (another content root).</summary>
-    public static void Reset() => State.Texts = null;
+    public static void Reset() => State.Table = null;
 
-    private static Dictionary<string, Dictionary<string, string>> _load()
+    private static TextTable _load()
     {
         var state = State;
-        if (state.Texts != null) return state.Texts;
-        var file = Resources.DescribePath(ResourcePath, ".json");
-        var asset = Resources.Load<TextAsset>(ResourcePath) ?? throw new ContentException(file, "the UI text table is missing");
-        try
-        {
-            var options = new JsonSerializerOptions { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-            var texts = JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(asset.text, options)
-                        ?? throw new ContentException(file, "expected an object of texts, found null");
-            foreach (var (key, byLang) in texts)
-                if (byLang == null || byLang.ContainsValue(null!))
-                    throw new ContentException(file, $"the text '{key}' needs an object of language → text, with no null");
-            state.Texts = texts;
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException(file, $"at {e.Path} (line {e.LineNumber + 1}): expected key → {{language: text}}: {e.Message}", e);
-        }
-        return state.Texts;
+        return state.Table ??= TextTable.Load(ResourcePath, "UI text table");
     }
 }
