@@ -24,4 +24,5 @@ public sealed class AdsDebug : IADSAdapter
 
     public bool AdsIsPermission(string adsID) => true;
     public bool AdsIsReady(string adsID) => true;
+    public bool BannerIsVisible(string adsID) => false;
 }

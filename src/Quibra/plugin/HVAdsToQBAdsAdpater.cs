@@ -69,4 +69,6 @@ public sealed class HVAdsToQBAdsAdpater : IADSAdapter
     public bool AdsIsPermission(string adsID) => m_Init && HVAdsManager.SP.AdsIsPermission(adsID);
 
     public bool AdsIsReady(string adsID) => m_Init && HVAdsManager.SP.AdsIsReady(adsID);
+
+    public bool BannerIsVisible(string adsID) => m_Init && HVAdsManager.SP.IsBannerVisible(adsID);
 }

@@ -24,4 +24,7 @@ public interface IADSAdapter
 
     bool AdsIsPermission(string adsID);
     bool AdsIsReady(string adsID);
+
+    /// <summary>Whether the banner or rectangle ad is on screen now.</summary>
+    bool BannerIsVisible(string adsID);
 }

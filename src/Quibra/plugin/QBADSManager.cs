@@ -13,6 +13,15 @@ public static class QBADSManager
     /// <summary>Event tag of a finished rewarded video, the ad manager's own tag.</summary>
     public static readonly string RewardedVideoOver_ADS = "RewardedVideoOverADS";
 
+    /// <summary>Event tag [ads id, on screen] of a banner or rectangle ad coming on screen or going, the ad manager's own tag.</summary>
+    public static readonly string BannerVisible_ADS = Halvo.Plugin.HVAdsManager.Banner_Visible;
+
+    /// <summary>
+    /// The banner strip's height in frame pixels, as the ad SDK draws it along the bottom of the screen: the
+    /// HUD keeps this much free below the bag while the banner shows.
+    /// </summary>
+    public const float BannerHeight = 100f;
+
     // Variables, not constants: the adapter may give them a regional suffix when it is installed, and
     // every later caller reads the current value.
     public static string BannerAdsID { get => Ids.Banner; set => Ids.Banner = value; }
@@ -52,4 +61,5 @@ public static class QBADSManager
     public static int ShowRewardedVideo() => m_ADSAdapter?.ShowRewardedVideo() ?? 0;
     public static bool AdsIsPermission(string adsID) => m_ADSAdapter?.AdsIsPermission(adsID) ?? false;
     public static bool AdsIsReady(string adsID) => m_ADSAdapter?.AdsIsReady(adsID) ?? false;
+    public static bool BannerIsVisible(string adsID) => m_ADSAdapter?.BannerIsVisible(adsID) ?? false;
 }

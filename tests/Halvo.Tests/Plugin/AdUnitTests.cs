@@ -136,6 +136,32 @@ public sealed class AdUnitTests : IDisposable
         Assert.Equal("LoadAds interstitial", Ads.CallNames.Last());
     }
 
+    /// <summary>The game keeps the banner's place free exactly while it is on screen, so each change is an event.</summary>
+    [Fact]
+    public void ABannerIsOnScreenWhileWantedLoadedAndNotSteppedAsideAndSaysSoAtEachChange()
+    {
+        Start(new HVBannerUnit("banner"), new HVInterstitialUnit("interstitial"));
+        var events = new List<string>();
+        HVEventManager.SP.AddEvent(HVAdsManager.Banner_Visible, (_, args) => events.Add($"{args[0]} {args[1]}"), this);
+        void Step(Action act, bool onScreen, params string[] expected)
+        {
+            act();
+            m_Run.Frames(1);
+            Assert.Equal(expected, events);
+            Assert.Equal(onScreen, HVAdsManager.SP.IsBannerVisible("banner"));
+            events.Clear();
+        }
+
+        Step(() => HVAdsManager.SP.ShowAds("banner"), false);                             // wanted, not loaded yet
+        Step(() => Ads.Callback("onAdLoaded", "banner"), true, "banner True");
+        Step(() => HVAdsManager.SP.ShowAds("banner"), true);                              // no second event
+        Step(() => Ads.Callback("onAdOpened", "interstitial"), false, "banner False");
+        Step(() => Ads.Callback("onAdClosed", "interstitial"), true, "banner True");
+        Step(() => HVAdsManager.SP.HideAds("banner"), false, "banner False");
+        Step(() => Ads.Callback("onAdLoaded", "banner"), false);                          // loaded, not wanted
+        Assert.False(HVAdsManager.SP.IsBannerVisible("interstitial"));
+    }
+
     [Fact]
     public void ABannerShownDuringAnInterstitialWaitsForItsClose()
     {

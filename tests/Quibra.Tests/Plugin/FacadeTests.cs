@@ -20,6 +20,7 @@ public class FacadeTests : IDisposable
         public int ShowRewardedVideo() { Calls.Add("ShowRewardedVideo"); return 4; }
         public bool AdsIsPermission(string adsID) { Calls.Add("AdsIsPermission " + adsID); return true; }
         public bool AdsIsReady(string adsID) { Calls.Add("AdsIsReady " + adsID); return true; }
+        public bool BannerIsVisible(string adsID) { Calls.Add("BannerIsVisible " + adsID); return true; }
     }
 
     private sealed class AnalyticsProbe : IAnalysisAdapter

@@ -18,4 +18,7 @@ public sealed class AdsProbe : IADSAdapter
     public int ShowRewardedVideo() => 0;
     public bool AdsIsPermission(string adsID) => true;
     public bool AdsIsReady(string adsID) => true;
+    /// <summary>The banners the probe says are on screen.</summary>
+    public HashSet<string> OnScreen { get; } = new();
+    public bool BannerIsVisible(string adsID) => OnScreen.Contains(adsID);
 }

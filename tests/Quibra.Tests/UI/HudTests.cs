@@ -3,6 +3,7 @@ using Halvo.Core;
 using Halvo.UI;
 using Quibra.Game.Data;
 using Quibra.Game.UI;
+using Quibra.Plugin;
 
 namespace Quibra.Tests.UI;
 
@@ -142,5 +143,36 @@ public sealed class HudTests
         Assert.False(PanelWorld.Ctrl<SetUpPanelCtrl>(QBUIConfig.SetUpPanel).IsUILoaded);
         Assert.Null(QBHelpUtils.ItemDragLayer);
         Assert.False(HVEventManager.SP.HasTarget(ctrl));
+    }
+
+    private static float Lift => Hud.PlayArea!.offsetMin.Y;
+
+    private static float BannerRoom => QBADSManager.BannerHeight * HVDirector.SP.UIScale;
+
+    [Fact]
+    public void The_bag_and_arrows_rise_above_the_level_banner_while_it_shows_and_go_back_when_it_goes()
+    {
+        using var w = new PanelWorld().Start().Play();
+        var bag = Hud.PlayArea!.Find("BagPanel");
+        Assert.NotNull(bag);
+        Assert.Equal(0f, Lift);
+        PanelWorld.Raise(QBADSManager.BannerVisible_ADS, QBADSManager.RectAdsID, true);
+        Assert.Equal(0f, Lift);
+        PanelWorld.Raise(QBADSManager.BannerVisible_ADS, QBADSManager.BannerAdsID, true);
+        Assert.True(BannerRoom > 0);
+        Assert.Equal(BannerRoom, Lift);
+        PanelWorld.Raise(QBADSManager.BannerVisible_ADS, QBADSManager.BannerAdsID, false);
+        Assert.Equal(0f, Lift);
+    }
+
+    [Fact]
+    public void A_banner_already_on_screen_when_the_level_starts_keeps_its_room_from_the_first_frame()
+    {
+        using var w = new PanelWorld().Start();
+        var ads = new AdsProbe();
+        ads.OnScreen.Add(QBADSManager.BannerAdsID);
+        QBADSManager.Init(ads);
+        w.Play();
+        Assert.Equal(BannerRoom, Lift);
     }
 }

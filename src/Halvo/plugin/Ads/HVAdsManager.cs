@@ -14,6 +14,8 @@ public sealed class HVAdsManager : HVSingleton<HVAdsManager>, IHVADSListener
     public const string RewardedVideoOver_ADS = "RewardedVideoOverADS";
     public const string Interstitial_Opened = "InterstitialOpened";
     public const string Interstitial_Closed = "InterstitialClosed";
+    /// <summary>[ads id, on screen]: a banner or rectangle ad came on screen or went.</summary>
+    public const string Banner_Visible = "BannerVisible";
 
     private readonly Dictionary<string, HVAdsUnit> m_ADSUnits = new(4);
     private HVAdsUnit? m_HVAdsUnit;
@@ -56,6 +58,9 @@ public sealed class HVAdsManager : HVSingleton<HVAdsManager>, IHVADSListener
     }
 
     public bool IsShow(string adsID) => _find(adsID) && m_HVAdsUnit!.IsShow();
+
+    /// <summary>Whether the banner or rectangle ad is on screen now (wanted, loaded and not stepped aside).</summary>
+    public bool IsBannerVisible(string adsID) => _find(adsID) && m_HVAdsUnit is HVBannerUnit { IsVisible: true };
     public bool AdsIsReady(string adsID) => _find(adsID) && m_HVAdsUnit!.AdsIsReady();
     public bool AdsIsPermission(string adsID) => _find(adsID) && m_HVAdsUnit!.IsPermission();
 

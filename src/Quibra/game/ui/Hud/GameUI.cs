@@ -15,6 +15,8 @@ public sealed class GameUI : HVUIBaseView
 {
     public HVButtonScale? TipBtn;
     public HVButtonScale? MenuBtn;
+    /// <summary>The stage arrows and the bag: lifted above the banner while one shows.</summary>
+    public RectTransform? PlayArea;
     public SceneObject? StageBtnBox;
     public HVButtonScale? PreStageBtn;
     public HVButtonScale? NextStageBtn;

@@ -3,12 +3,14 @@ using Halvo.Core;
 using Halvo.UI;
 using Quibra.Game.Data;
 using Quibra.Game.Level;
+using Quibra.Plugin;
 
 namespace Quibra.Game.UI;
 
 /// <summary>
 /// The HUD's logic: the level number, the hint button's lit state, the stage arrows (their states, the
-/// hide bits of their box and the touch ban) and the adoption of panels that must sit over the level.
+/// hide bits of their box and the touch ban), the adoption of panels that must sit over the level, and the
+/// room the banner takes at the bottom.
 /// </summary>
 public sealed class GameUICtrl : HVUICtrlTemplate<GameUI>
 {
@@ -28,6 +30,7 @@ public sealed class GameUICtrl : HVUICtrlTemplate<GameUI>
         bus.AddEvent(QBEvent.QBUI_GameUI_VisbleStageBtnBox, onVisbleStageBtnBox, this);
         bus.AddEvent(QBEvent.QBUI_GameUI_AddChild, onAddChild, this);
         bus.AddEvent(QBEvent.GameTouchBan, onGameTouchBan, this);
+        bus.AddEvent(QBADSManager.BannerVisible_ADS, onBannerVisible, this);
 
         var view = m_view!;
         QBHelpUtils.ItemDragLayer = view.transform as RectTransform;
@@ -38,6 +41,7 @@ public sealed class GameUICtrl : HVUICtrlTemplate<GameUI>
         if (view.LevelTxt != null && LevelManager.SP.CurLevelVo is { } level)
             view.LevelTxt.text = (level.Order + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         onUpdateTipBtn(QBEvent.QBUI_GameUI_UpdateTipBtn, Array.Empty<object>());
+        _keepBannerFree(QBADSManager.BannerIsVisible(QBADSManager.BannerAdsID));
     }
 
     protected override void destoryed()
@@ -82,6 +86,19 @@ public sealed class GameUICtrl : HVUICtrlTemplate<GameUI>
         if (record == null || !(record.IsAnswer || record.IsTip)) return;
         var image = m_view!.TipBtn?.GetComponent<Image>();
         if (image != null) image.sprite = m_view.TipLight;
+    }
+
+    /// <summary>[ads id, on screen]: the level's banner came or went.</summary>
+    private void onBannerVisible(string tag, object[] args)
+    {
+        if (args.Length == 2 && args[0] as string == QBADSManager.BannerAdsID) _keepBannerFree((bool)args[1]);
+    }
+
+    /// <summary>The banner strip covers the bottom of the screen: the bag and the arrows sit above it while it shows.</summary>
+    private void _keepBannerFree(bool bannerShows)
+    {
+        if (m_view?.PlayArea is not { } area) return;
+        area.offsetMin = new System.Numerics.Vector2(area.offsetMin.X, bannerShows ? QBADSManager.BannerHeight * HVDirector.SP.UIScale : 0);
     }
 
     /// <summary>[view]: the panel view becomes a child of the HUD, drawn over the level.</summary>
