@@ -36,7 +36,8 @@ internal sealed class FullScreenAd
         var centre = new Vector2(0.5f, 0.5f);
         var art = OverlayUI.Rect("Art", veil, centre, new Vector2(0, 20), new Vector2(560, 800));
         OverlayUI.Image(art, Engine.Rendering.Color.white, m_IsVideo ? "Sprites/Ads/ad_video" : "Sprites/Ads/ad_interstitial");
-        var line = OverlayUI.Label(OverlayUI.Rect("Line", art, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(500, 110)),
+        // Centred in the art's cream strip (its lowest 240 units), two lines at most.
+        var line = OverlayUI.Label(OverlayUI.Rect("Line", art, new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(500, 120)),
             m_IsVideo ? texts.VideoLine : texts.InterstitialLine, 38, OverlayUI.Ink);
         line.horizontalOverflow = HorizontalWrapMode.Wrap;
         OverlayUI.Label(OverlayUI.Rect("AdMark", art, new Vector2(0, 1), new Vector2(16, -14), new Vector2(90, 40)), texts.AdMark, 26, OverlayUI.Ink);

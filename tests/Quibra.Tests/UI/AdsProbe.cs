@@ -9,7 +9,9 @@ public sealed class AdsProbe : IADSAdapter
 {
     public List<string> Calls { get; } = new();
     public void ShowBanner(string adsID) => Calls.Add("Show " + adsID);
-    public void ShowBanner(string adsID, Vector2 pos, Camera camera) => Calls.Add("Show " + adsID);
+    /// <summary>The world positions the placed ads were asked for.</summary>
+    public List<Vector2> Positions { get; } = new();
+    public void ShowBanner(string adsID, Vector2 pos, Camera camera) { Calls.Add("Show " + adsID); Positions.Add(pos); }
     public void HideBanner(string adsID) => Calls.Add("Hide " + adsID);
     public void ForceUpdatePosition(string adsID, int x, int y) { }
     public void PreLoadInterstitial() { }

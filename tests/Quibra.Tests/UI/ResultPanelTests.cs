@@ -66,6 +66,26 @@ public sealed class ResultPanelTests
         Assert.Equal(new[] { "Hide rect" }, ads.Calls);
     }
 
+    /// <summary>The panel is laid out the frame it comes: the ad goes to its box at the bottom, not over the panel.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_rect_ad_is_placed_where_the_laid_out_ad_box_is(bool win)
+    {
+        var panel = win ? QBUIConfig.GameWinPanel : QBUIConfig.GameLosePanel;
+        using var w = new PanelWorld().Start().Play();
+        var ads = new AdsProbe();
+        QBADSManager.Init(ads);
+        PanelWorld.Show(panel);
+        w.Frames(2);
+        QBResultPanel view = win ? Win.View! : Lose.View!;
+        var box = view.AdsBox!.position;
+        var asked = Assert.Single(ads.Positions);
+        Assert.Equal(box.X, asked.X, 3);
+        Assert.Equal(box.Y, asked.Y, 3);
+        Assert.True(asked.Y < view.transform.position.Y, $"the ad box is at {asked.Y}, not below the panel's middle {view.transform.position.Y}");
+    }
+
     [Fact]
     public void The_tag_picture_shows_the_handed_in_sprite_and_hides_without_one()
     {

@@ -42,6 +42,9 @@ public abstract class QBResultPanelCtrl<TView> : HVUICtrlTemplate<TView> where T
     protected void showRectAds()
     {
         if (m_view?.AdsBox is not { } box || HVDirector.SP.MainCamera is not { } camera) return;
+        // The panel came this frame and its canvas lays it out at the frame's end: until then the box is
+        // where its file puts it against its old parent (the middle of the screen, over the panel).
+        box.GetComponentInParent<Engine.UI.Canvas>()?.rootCanvas.UpdateLayout();
         var p = box.position;
         QBADSManager.ShowBanner(QBADSManager.RectAdsID, new Vector2(p.X, p.Y), camera);
     }
