@@ -17,7 +17,7 @@ public sealed class AdsProbe : IADSAdapter
     public void PreLoadInterstitial() { }
     public void PreLoadRewardedVideo() { }
     public int ShowInterstitial() { Calls.Add("Interstitial"); return 0; }
-    public int ShowRewardedVideo() => 0;
+    public int ShowRewardedVideo() { Calls.Add("RewardedVideo"); return 0; }
     public bool AdsIsPermission(string adsID) => true;
     public bool AdsIsReady(string adsID) => true;
     /// <summary>The banners the probe says are on screen.</summary>

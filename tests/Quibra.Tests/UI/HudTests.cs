@@ -122,13 +122,18 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void The_hint_button_only_logs_until_hints_arrive()
+    public void Until_hints_arrive_the_hint_button_plays_the_rewarded_video_and_logs_its_end()
     {
         using var w = new PanelWorld().Start().Play();
+        var ads = new AdsProbe();
+        QBADSManager.Init(ads);
         var lines = new List<string>();
         Engine.Runtime.Log.AddSink(e => lines.Add(e.Message));
         Hud.TipBtn!.onClick.Invoke();
-        Assert.Contains(QBHintEntry.NotAvailable, lines);
+        Assert.Equal(new[] { "RewardedVideo" }, ads.Calls);
+        Assert.DoesNotContain(lines, l => l.Contains(QBHintEntry.NotAvailable));
+        PanelWorld.Raise(QBADSManager.RewardedVideoOver_ADS, true);
+        Assert.Contains($"rewarded video over, reward earned: True; {QBHintEntry.NotAvailable}", lines);
     }
 
     [Fact]
