@@ -29,7 +29,7 @@ public sealed class PlaythroughTests : IDisposable
     private static IEnumerable<string> Then(string button) => new[] { "wait 1", $"tap {button}", "wait 1.5" };
 
     /// <summary>Plays the script to its end and returns the deciphered save and the errors of the run.</summary>
-    private (JsonDocument Save, int Errors) Play(string name, IEnumerable<string> script)
+    private (JsonDocument Save, int Errors) Play(string name, IEnumerable<string> script, string ads = "nofill")
     {
         var file = Path.Combine(m_Dir, name + ".txt");
         File.WriteAllLines(file, script.Append("wait 2"));
@@ -37,8 +37,8 @@ public sealed class PlaythroughTests : IDisposable
         var report = Path.Combine(m_Dir, name + ".json");
         var code = GameHost.Run(CommandLine.Parse(new[]
         {
-            // The solutions play without ads; a player would close them.
-            "--headless", "--ads", "nofill", "--frames", "6000", "--input", file, "--data-dir", data, "--report", report,
+            // The solutions play without ads unless a test closes them, as a player would.
+            "--headless", "--ads", ads, "--frames", "6000", "--input", file, "--data-dir", data, "--report", report,
         }), new StringWriter());
         Assert.Equal(0, code);
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
@@ -65,6 +65,17 @@ public sealed class PlaythroughTests : IDisposable
         var levels = Levels(save);
         Assert.Equal(new[] { 3, 3, 3 }, new[] { "1", "2", "3" }.Select(id => TypeOf(levels[id])));
         Assert.False(Property(save.RootElement, "IsFirst").GetBoolean());
+    }
+
+    /// <summary>With every ad filling, the banner lifts the bag in each level and each win brings an interstitial to close.</summary>
+    [Fact]
+    public void EveryLevelIsWonWithTheBannerShowingAndEachInterstitialClosed()
+    {
+        var closeAd = new[] { "wait 3.5", "tap AdClose" };
+        var (save, _) = Play("ads", Opening.Concat(Solution(1)).Concat(closeAd).Concat(Then("NextBtn"))
+            .Concat(Solution(2)).Concat(closeAd).Concat(Then("NextBtn")).Concat(Solution(3)), ads: "fill");
+        var levels = Levels(save);
+        Assert.Equal(new[] { 3, 3, 3 }, new[] { "1", "2", "3" }.Select(id => TypeOf(levels[id])));
     }
 
     [Fact]
