@@ -102,6 +102,8 @@ public class GameHostTests : IDisposable
           "run.txt: line 2: '999' is not a key name" },
         { "drag A B NaN", c => File.WriteAllText(Path.Combine(c, "run.txt"), "drag A B NaN\n"), ["--input", "run.txt"],
           "run.txt: line 1: 'NaN' is not a number of seconds (0 or more)" },
+        { "a waitfor not met in time", c => File.WriteAllText(Path.Combine(c, "run.txt"), "frames 1\nwaitfor okBtn 0.02\n"), ["--input", "run.txt"],
+          "run.txt: line 2: no active object named 'okBtn' after waiting 0.02 s" },
         { "a template that contains itself", c =>
             {
                 File.WriteAllText(Path.Combine(c, "Loop.prefab.json"), """{ "name": "Loop", "children": [ { "prefab": "Loop" } ] }""");

@@ -26,7 +26,8 @@ public sealed class PlaythroughTests : IDisposable
     private static IEnumerable<string> Solution(int level) =>
         File.ReadAllLines(Path.Combine(ContentLocator.Find()!, "Solutions", $"Level{level}.txt"));
 
-    private static IEnumerable<string> Then(string button) => new[] { "wait 1", $"tap {button}", "wait 1.5" };
+    /// <summary>A button of the result panel, once it shows; the next level script waits for its own scene.</summary>
+    private static IEnumerable<string> Then(string button) => new[] { $"waitfor {button}", $"tap {button}" };
 
     /// <summary>Plays the script to its end and returns the deciphered save and the errors of the run.</summary>
     private (JsonDocument Save, int Errors) Play(string name, IEnumerable<string> script)
@@ -79,7 +80,7 @@ public sealed class PlaythroughTests : IDisposable
     public void TheTemptingDartLosesAndReplayThenWins()
     {
         var toLevel3 = Opening.Concat(Solution(1)).Concat(Then("NextBtn")).Concat(Solution(2)).Concat(Then("NextBtn")).ToArray();
-        var wrong = new[] { "wait 1", "tap Dart", "wait 0.6", "tap okBtn", "wait 0.4", "drag BagItem_31 Balloon 0.5", "wait 3" };
+        var wrong = new[] { "waitfor Dart:InBoard", "tap Dart", "waitfor okBtn", "frames 1", "tap okBtn", "waitfor BagItem_31", "drag BagItem_31 Balloon 0.5", "waitfor Balloon:Lost" };
         var (lost, _) = Play("lost", toLevel3.Concat(wrong));
         Assert.Equal(UserLevelDataTypeOpen, TypeOf(Levels(lost)["3"]));
 

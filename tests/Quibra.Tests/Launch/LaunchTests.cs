@@ -162,8 +162,10 @@ public sealed class LaunchTests : IDisposable
         Assert.Equal("Inside", story.activeStateName);
         Assert.Null(SceneObject.Find("Parcel"));
         Assert.NotNull(SceneObject.Find("Qui"));
-        rt.Frames(160);
+        // Then the title and Play grow in; Ready is reached once Play is at full size.
+        rt.Frames(180);
         Assert.Equal("Ready", story.activeStateName);
+        Assert.Equal(Vector3.One, SceneObject.Find("PlayButton")!.transform.localScale);
         Assert.Null(SceneObject.Find("SkipArea"));
 
         rt.Tap("PlayButton");
