@@ -10,6 +10,8 @@ public sealed class Shader
 
     /// <summary>The UI shader; its <see cref="Material.GreyKeyword"/> switches grey drawing on.</summary>
     public const string UIDefault = "HalvoUI/Default";
+    /// <summary>The world sprites' shader (a sprite renderer's own material).</summary>
+    public const string SpriteDefault = "Sprites/Default";
     /// <summary>The UI outline shader: "_OutLineColor", "_OutLineSpread" and the keyword "OUTLINE_ENABLE".</summary>
     public const string UIOutline = "HalvoUI/HVUIOutLine";
     /// <summary>The full-frame vignette: "_Vignette_Color", "_Vignette_Center", "_Vignette_Settings".</summary>
