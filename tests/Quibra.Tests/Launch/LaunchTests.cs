@@ -107,7 +107,7 @@ public sealed class LaunchTests : IDisposable
     }
 
     [Fact]
-    public void TheFirstRunPlaysTheOpeningThenTheFirstLevelShowsTheGuideAndLaterRunsAskForTheStartScreen()
+    public void TheFirstRunPlaysTheOpeningThenTheFirstLevelShowsTheGuideAndLaterRunsOpenLevelSelection()
     {
         var rt = Run();
         Assert.Equal("Launch", Active);
@@ -125,9 +125,8 @@ public sealed class LaunchTests : IDisposable
 
         rt = Run();
         rt.Frames(3);
-        // There is no start screen yet: the engine says so and stays where it is.
-        Assert.Equal("Launch", Active);
-        Assert.Contains(Log.Problems, p => p.Level == LogLevel.Error && p.Message.Contains("Scene 'Welcome' was not loaded"));
+        // Later runs open on level selection.
+        Assert.Equal(LaunchScene.StartScreen, Active);
     }
 
     [Fact]
