@@ -69,7 +69,7 @@ public sealed class LaunchTests : IDisposable
         Assert.Equal(new[]
         {
             "panels registered", "plugin key read", "level manager", "drag manager", "achievement manager",
-            "execution manager", "settings and atlases", "tables", "player progress", "music",
+            "execution manager", "settings and atlases", "tables", "player progress", "level select after the last level", "music",
         }, StartUpSteps(lines));
         var ui = HVUIMananger.SP;
         Assert.IsType<GameUICtrl>(ui.GetUICtrl(QBUIConfig.GameUI));
