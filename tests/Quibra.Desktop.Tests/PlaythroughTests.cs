@@ -29,7 +29,9 @@ public sealed class PlaythroughTests : IDisposable
     private static IEnumerable<string> Then(string button) => new[] { "wait 1", $"tap {button}", "wait 1.5" };
 
     /// <summary>Plays the script to its end and returns the deciphered save and the errors of the run.</summary>
-    private (JsonDocument Save, int Errors) Play(string name, IEnumerable<string> script)
+    private (JsonDocument Save, int Errors) Play(string name, IEnumerable<string> script) => Play(name, script, out _);
+
+    private (JsonDocument Save, int Errors) Play(string name, IEnumerable<string> script, out string scene)
     {
         var file = Path.Combine(m_Dir, name + ".txt");
         File.WriteAllLines(file, script.Append("wait 2"));
@@ -43,6 +45,7 @@ public sealed class PlaythroughTests : IDisposable
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         var errors = doc.RootElement.GetProperty("errors");
         Assert.True(errors.GetArrayLength() == 0, errors.ToString());
+        scene = doc.RootElement.GetProperty("scene").GetString()!;
         var bytes = HVEncrypt.Decrypt(File.ReadAllBytes(Path.Combine(data, "UserData.halvo")), Identifier);
         Assert.NotNull(bytes);
         return (JsonDocument.Parse(bytes), errors.GetArrayLength());
@@ -64,6 +67,21 @@ public sealed class PlaythroughTests : IDisposable
         var levels = Levels(save);
         Assert.Equal(new[] { 3, 3, 3 }, new[] { "1", "2", "3" }.Select(id => TypeOf(levels[id])));
         Assert.False(Property(save.RootElement, "IsFirst").GetBoolean());
+    }
+
+    [Fact]
+    public void HomeAfterTheFirstLevelAndNextAfterTheLastLeadToLevelSelection()
+    {
+        var first = Opening.Concat(Solution(1)).ToArray();
+        Play("home", first.Concat(Then("HomeBtn")), out var afterHome);
+        Assert.Equal("StageScene", afterHome);
+        // From level selection: a first tap selects level 2's card, a second plays it.
+        var fromSelect = first.Concat(Then("HomeBtn")).Concat(new[] { "wait 1.5", "tap Stage2", "wait 0.3", "tap Stage2", "wait 1" }).ToArray();
+        Play("select", fromSelect, out var selected);
+        Assert.Equal("Level2", selected);
+        var (save, _) = Play("last", fromSelect.Concat(Solution(2)).Concat(Then("NextBtn")).Concat(Solution(3)).Concat(Then("NextBtn")), out var afterLast);
+        Assert.Equal("StageScene", afterLast);
+        Assert.Equal(new[] { 3, 3, 3 }, new[] { "1", "2", "3" }.Select(id => TypeOf(Levels(save)[id])));
     }
 
     [Fact]
