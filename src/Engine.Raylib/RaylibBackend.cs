@@ -9,23 +9,12 @@ namespace Engine.Raylib;
 /// <summary>
 /// The desktop window: resizable, 60 frames a second with vsync, the fixed-size frame letterboxed into
 /// it. Escape never closes it (it is the game's back key); Alt+Enter or F11 switch borderless
-/// fullscreen. Raylib allows one window per process.
+/// fullscreen. The window is the process's one (<see cref="RaylibWindow"/>): backends take it in turn.
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
     private const float MaxFrameTime = 0.1f;
     private const int TargetFps = 60;
-
-    private static bool s_WindowOpen;
-    private static bool s_InUse;
-    private static string? s_Display;
-
-    /// <summary>
-    /// Keeps the one window open when a backend is disposed, for the next backend of the process to take
-    /// over. For processes that run many backends one after another (the window tests): GLFW and Mesa,
-    /// opening and closing window after window, now and then crash the process; the game opens one.
-    /// </summary>
-    public static bool KeepWindowBetweenBackends { get; set; }
 
     private readonly RaylibGraphics m_Graphics;
     private readonly RaylibInput m_Input;
@@ -56,33 +45,7 @@ public sealed class RaylibBackend : IBackend
     {
         if (frameWidth <= 0 || frameHeight <= 0) throw new ArgumentException($"frame size {frameWidth}x{frameHeight} is empty");
         if (windowWidth <= 0 || windowHeight <= 0) throw new ArgumentException($"window size {windowWidth}x{windowHeight} is empty");
-        if (s_InUse) throw new InvalidOperationException("a Raylib window is already open in this process");
-        // A kept window that was asked to close can't be told otherwise, and one on another display is
-        // no use: open a new one. A display that can't be used is refused before the kept window goes.
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (s_WindowOpen && s_Display != display) DisplayCheck.Require();
-        if (s_WindowOpen && (RL.WindowShouldClose() || s_Display != display))
-        {
-            RL.CloseWindow();
-            s_WindowOpen = false;
-        }
-        if (s_WindowOpen)
-        {
-            RL.SetWindowSize(windowWidth, windowHeight);
-            RL.SetWindowTitle(title);
-        }
-        else
-        {
-            DisplayCheck.Require();
-            RaylibLog.Route();
-            RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-            RL.InitWindow(windowWidth, windowHeight, title);
-            if (!RL.IsWindowReady())
-                throw new InvalidOperationException("could not open a window: no display, or no OpenGL 3.3 driver (see the log above)");
-            s_WindowOpen = true;
-            s_Display = display;
-        }
-        s_InUse = true;
+        RaylibWindow.Take(windowWidth, windowHeight, title);
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(TargetFps);
         try
@@ -91,7 +54,7 @@ public sealed class RaylibBackend : IBackend
         }
         catch
         {
-            CloseWindow();
+            RaylibWindow.Release();
             throw;
         }
         m_Input = new RaylibInput(m_Graphics);
@@ -152,19 +115,13 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
+    /// <summary>Gives the window back as it was opened, windowed, for the next backend of the process.</summary>
     public void Dispose()
     {
         if (m_Disposed) return;
         m_Disposed = true;
+        if (m_Fullscreen) ToggleFullscreen();
         m_Graphics.Dispose();
-        CloseWindow();
-    }
-
-    private static void CloseWindow()
-    {
-        s_InUse = false;
-        if (KeepWindowBetweenBackends && !RL.WindowShouldClose()) return;
-        RL.CloseWindow();
-        s_WindowOpen = false;
+        RaylibWindow.Release();
     }
 }

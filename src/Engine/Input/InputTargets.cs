@@ -28,7 +28,12 @@ public static class InputTargets
     public static Vector2? Resolve(string objectName)
     {
         var obj = SceneObject.Find(objectName);
-        if (obj == null) return null;
+        return obj == null ? null : Resolve(obj);
+    }
+
+    /// <summary>The frame point (top-left origin) a tap on the object aims at, or none.</summary>
+    public static Vector2? Resolve(SceneObject obj)
+    {
         foreach (var r in s_Resolvers)
         {
             var p = r(obj);

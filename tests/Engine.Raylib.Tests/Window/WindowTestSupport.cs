@@ -5,10 +5,6 @@ namespace Engine.Raylib.Tests.Window;
 /// <summary>What window tests share: the display check and reading a screenshot's pixels.</summary>
 internal static class WindowTestSupport
 {
-    /// <summary>The tests open backend after backend: they share one window, as the game has one.</summary>
-    [System.Runtime.CompilerServices.ModuleInitializer]
-    internal static void KeepOneWindow() => Engine.Raylib.RaylibBackend.KeepWindowBetweenBackends = true;
-
     /// <summary>Skips the test when there is no X display to open a window on.</summary>
     public static void RequireDisplay() =>
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),

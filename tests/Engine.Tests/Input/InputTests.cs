@@ -17,19 +17,13 @@ public class InputTests : IDisposable
     public void MouseIsFingerZeroThroughAllPhases()
     {
         var phases = new List<string>();
-        void Frame(bool down, float x, float y)
-        {
-            m_Rt.Input.Down = down;
-            m_Rt.Input.Pointer = new Vector2(x, y);
-            m_Rt.Frames(1);
-            phases.Add(Engine.Input.Input.touchCount == 0 ? "-" : Engine.Input.Input.GetTouch(0).phase.ToString());
-        }
-        Frame(false, 10, 10);
-        Frame(true, 10, 10);
-        Frame(true, 10, 10);
-        Frame(true, 20, 10);
-        Frame(false, 20, 10);
-        Frame(false, 20, 10);
+        void Phase() => phases.Add(Engine.Input.Input.touchCount == 0 ? "-" : Engine.Input.Input.GetTouch(0).phase.ToString());
+        m_Rt.MoveTo(new Vector2(10, 10)); Phase();
+        m_Rt.Press(new Vector2(10, 10)); Phase();
+        m_Rt.Press(new Vector2(10, 10)); Phase();
+        m_Rt.MoveTo(new Vector2(20, 10)); Phase();
+        m_Rt.Release(); Phase();
+        m_Rt.Release(); Phase();
         Assert.Equal(new[] { "-", "Began", "Stationary", "Moved", "Ended", "-" }, phases);
         // Frame pixels from the top left become screen pixels from the bottom left.
         Assert.Equal(new Vector3(20, 1136 - 10, 0), Engine.Input.Input.mousePosition);
@@ -38,16 +32,14 @@ public class InputTests : IDisposable
     [Fact]
     public void LosingFocusWhileDownCancelsTheTouchUntilItLifts()
     {
-        m_Rt.Input.Down = true;
-        m_Rt.Frames(1);
+        m_Rt.Press(Vector2.Zero);
         m_Rt.Backend.IsFocused = false;
         m_Rt.Frames(1);
         Assert.Equal(TouchPhase.Canceled, Engine.Input.Input.GetTouch(0).phase);
         m_Rt.Backend.IsFocused = true;
         m_Rt.Frames(1);
         Assert.Equal(0, Engine.Input.Input.touchCount);
-        m_Rt.Input.Down = false;
-        m_Rt.Frames(1);
+        m_Rt.Release();
         Assert.Equal(0, Engine.Input.Input.touchCount);
     }
 

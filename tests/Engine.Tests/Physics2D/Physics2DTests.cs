@@ -141,11 +141,7 @@ public class Physics2DTests : IDisposable
         var back = Piece("Back", 0, -1); // nearer the camera, but lower in sorting order
         var front = Piece("Front", 5, 0);
         m_Rt.Frames(1);
-        m_Rt.Input.Pointer = new Vector2(320, 568);
-        m_Rt.Input.Down = true;
-        m_Rt.Frames(1);
-        m_Rt.Input.Down = false;
-        m_Rt.Frames(1);
+        m_Rt.Tap("Front");
         Assert.Equal(1, front.GetComponent<Clicks>()!.count);
         Assert.Equal(0, back.GetComponent<Clicks>()!.count);
     }

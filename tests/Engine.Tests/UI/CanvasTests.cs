@@ -20,7 +20,7 @@ public class CanvasTests
         var c = RenderPipeline.Current.LastFrame.Commands[^1];
         Assert.Equal(new Vector2(320 + 80, 568 - 210), c.P0, new Vector2Comparer(0.01f));
         Assert.Equal(new Vector2(320 + 120, 568 - 190), c.P2, new Vector2Comparer(0.01f));
-        w.Tap(new Vector2(100, 200));
+        w.Rt.Tap("I");
         Assert.Equal(1, clicks);
         // The canvas moves with its camera.
         cam.transform.position += new Vector3(1, 0, 0);
@@ -54,7 +54,7 @@ public class CanvasTests
         var colours = RenderPipeline.Current.LastFrame.Commands.ToArray().Select(c => c.Color).ToArray();
         // Camera clear, the sprite, then the lower canvas and the upper one.
         Assert.Equal(new[] { Color.white.ToRgba32(), Color.green.ToRgba32(), Color.red.ToRgba32() }, colours[^3..]);
-        w.Tap(Vector2.Zero);
+        w.Rt.Tap(new Vector2(320, 568));
         Assert.Contains("UpperImage:click1", log);
         Assert.DoesNotContain("LowerImage:click1", log);
     }
@@ -122,7 +122,7 @@ public class NestedCanvasTests
         w.Frames(1);
         uint[] Colours() => RenderPipeline.Current.LastFrame.Commands.ToArray().Select(c => c.Color).ToArray();
         Assert.Equal(new[] { Color.red.ToRgba32(), Color.green.ToRgba32() }, Colours());
-        w.Tap(Vector2.Zero);
+        w.Rt.Tap(new Vector2(320, 568));
         Assert.Equal(new[] { "After:click1" }, log.Where(e => e.Contains("click")));
 
         nested.overrideSorting = true;
@@ -130,7 +130,7 @@ public class NestedCanvasTests
         Canvas.SortCanvases();
         w.Frames(30);
         Assert.Equal(new[] { Color.green.ToRgba32(), Color.red.ToRgba32() }, Colours());
-        w.Tap(Vector2.Zero);
+        w.Rt.Tap(new Vector2(320, 568));
         Assert.Equal("InPopup:click1", log.Last(e => e.Contains("click")));
     }
 }

@@ -35,12 +35,12 @@ public class ControlTests : IDisposable
         var values = new List<float>();
         slider.onValueChanged.AddListener(values.Add);
         m_W.Frames(1);
-        m_W.Press(new Vector2(-50, 0)); // a quarter of the way
+        m_W.Rt.Press(new Vector2(270, 568)); // a quarter of the way
         Assert.Equal(2.5f, slider.value, 3);
-        m_W.Move(new Vector2(50, 0));
+        m_W.Rt.MoveTo(new Vector2(370, 568));
         Assert.Equal(7.5f, slider.value, 3);
-        m_W.Move(new Vector2(400, 0)); // past the end clamps
-        m_W.Release();
+        m_W.Rt.MoveTo(new Vector2(720, 568)); // past the end clamps
+        m_W.Rt.Release();
         Assert.Equal(10f, slider.value);
         Assert.Equal(new[] { 2.5f, 7.5f, 10f }, values.Select(v => MathF.Round(v, 3)));
         Assert.Equal(200f, fill.rect.width, 3);
@@ -55,9 +55,9 @@ public class ControlTests : IDisposable
         var values = new List<float>();
         slider.onValueChanged.AddListener(values.Add);
         m_W.Frames(1);
-        m_W.Press(new Vector2(-52, 0));
-        m_W.Move(new Vector2(-51, 0));
-        m_W.Release();
+        m_W.Rt.Press(new Vector2(268, 568));
+        m_W.Rt.MoveTo(new Vector2(269, 568));
+        m_W.Rt.Release();
         Assert.Equal(new[] { 2f }, values);
     }
 
@@ -102,20 +102,20 @@ public class ControlTests : IDisposable
     {
         var (scroll, content) = MakeScrollView();
         m_W.Frames(1);
-        m_W.Press(new Vector2(0, 0));
-        m_W.Move(new Vector2(0, 50));
-        m_W.Move(new Vector2(0, 150));
+        m_W.Rt.Press(new Vector2(320, 568));
+        m_W.Rt.MoveTo(new Vector2(320, 518));
+        m_W.Rt.MoveTo(new Vector2(320, 418));
         // The content follows the pointer from where the drag began (the move past the threshold).
         Assert.Equal(100f, content.anchoredPosition.Y, 1);
-        m_W.Release();
+        m_W.Rt.Release();
         m_W.Frames(120);
         Assert.InRange(content.anchoredPosition.Y, 100f, 700f);
         // Pulled past the top, it springs back to 0.
         scroll.StopMovement();
-        m_W.Press(new Vector2(0, 0));
-        m_W.Move(new Vector2(0, -400));
-        m_W.Move(new Vector2(0, -600));
-        m_W.Release();
+        m_W.Rt.Press(new Vector2(320, 568));
+        m_W.Rt.MoveTo(new Vector2(320, 968));
+        m_W.Rt.MoveTo(new Vector2(320, 1168));
+        m_W.Rt.Release();
         m_W.Frames(120);
         Assert.Equal(0f, content.anchoredPosition.Y, 0);
     }
@@ -127,13 +127,13 @@ public class ControlTests : IDisposable
         var clicks = 0;
         content.GetChild(0).sceneObject.AddComponent<Button>().onClick.AddListener(() => clicks++);
         m_W.Frames(1);
-        var itemCentre = new Vector2(0, 150 - 50);
-        m_W.Tap(itemCentre);
+        var itemCentre = m_W.Rt.FrameOf("Item0");
+        m_W.Rt.Tap(itemCentre);
         Assert.Equal(1, clicks);
         m_W.Frames(30);
-        m_W.Press(itemCentre);
-        m_W.Move(itemCentre + new Vector2(0, 40));
-        m_W.Release();
+        m_W.Rt.Press(itemCentre);
+        m_W.Rt.MoveTo(itemCentre - new Vector2(0, 40));
+        m_W.Rt.Release();
         Assert.Equal(1, clicks);
     }
 
@@ -155,8 +155,7 @@ public class ControlTests : IDisposable
         var (_, content) = MakeScrollView();
         var wheel = new WheelInput(m_W.Rt.Input);
         m_W.Rt.Backend.Input = wheel;
-        m_W.Rt.Input.Pointer = UIWorld.Frame(Vector2.Zero);
-        m_W.Frames(2);
+        m_W.Rt.MoveTo(new Vector2(320, 568), frames: 2);
         wheel.nextScroll = -1; // wheel down: the list moves up to show what is below
         m_W.Frames(1);
         Assert.True(content.anchoredPosition.Y > 0, $"y = {content.anchoredPosition.Y}");
@@ -175,12 +174,12 @@ public class ControlTests : IDisposable
         a.onValueChanged.AddListener(v => changes.Add($"A{v}"));
         b.onValueChanged.AddListener(v => changes.Add($"B{v}"));
         m_W.Frames(1);
-        m_W.Tap(new Vector2(100, 0));
+        m_W.Rt.Tap(new Vector2(420, 568));
         Assert.True(b.isOn);
         Assert.False(a.isOn);
         Assert.Equal(new[] { "Afalse", "Btrue" }, changes.Select(c => c.Replace("True", "true").Replace("False", "false")));
         m_W.Frames(30);
-        m_W.Tap(new Vector2(100, 0)); // the only toggle on stays on
+        m_W.Rt.Tap(new Vector2(420, 568)); // the only toggle on stays on
         Assert.True(b.isOn);
     }
 
@@ -192,9 +191,9 @@ public class ControlTests : IDisposable
         m_W.Frames(1);
         uint Colour() => RenderPipeline.Current.LastFrame.Commands[0].Color;
         var normal = Colour();
-        m_W.Press(Vector2.Zero);
+        m_W.Rt.Press(new Vector2(320, 568));
         Assert.Equal(ColorBlock.defaultColorBlock.pressedColor.ToRgba32(), Colour());
-        m_W.Release();
+        m_W.Rt.Release();
         // The press selected the button.
         Assert.Equal(ColorBlock.defaultColorBlock.selectedColor.ToRgba32(), Colour());
         Assert.Equal(Color.white.ToRgba32(), normal);
@@ -219,10 +218,10 @@ public class MaskHitTests : IDisposable
         var clicks = 0;
         child.sceneObject.AddComponent<Button>().onClick.AddListener(() => clicks++);
         m_W.Frames(1);
-        m_W.Tap(new Vector2(40, 0));
+        m_W.Rt.Tap(new Vector2(360, 568));
         Assert.Equal(1, clicks);
         m_W.Frames(30);
-        m_W.Tap(new Vector2(120, 0)); // on the child, but outside the mask
+        m_W.Rt.Tap(new Vector2(440, 568)); // on the child, but outside the mask
         Assert.Equal(1, clicks);
     }
 
@@ -235,7 +234,7 @@ public class MaskHitTests : IDisposable
         var inner = m_W.Image("Inner", Vector2.Zero, new Vector2(50, 50), outer.transform);
         inner.sceneObject.AddComponent<EventRecorder>().log = log;
         m_W.Frames(1);
-        m_W.Tap(Vector2.Zero);
+        m_W.Rt.Tap(new Vector2(320, 568));
         Assert.Equal(new[] { "Inner:enter", "Outer:enter", "Inner:exit", "Outer:exit" }, log.Where(e => e.EndsWith("enter") || e.EndsWith("exit")));
     }
 }

@@ -28,10 +28,10 @@ public class PointerEventTests : IDisposable
         var log = new List<string>();
         var button = Recorder("B", Vector2.Zero, new Vector2(100, 100), log);
         m_W.Frames(1);
-        m_W.Tap(Vector2.Zero);
+        m_W.Rt.Tap(new Vector2(320, 568));
         Assert.Equal(1, button.lastClickCount);
         m_W.Frames(framesBetweenPresses - 2);
-        m_W.Tap(Vector2.Zero);
+        m_W.Rt.Tap(new Vector2(320, 568));
         Assert.Equal(expectedSecondCount, button.lastClickCount);
         Assert.Equal(2, log.Count(e => e.StartsWith("B:click")));
     }
@@ -42,7 +42,7 @@ public class PointerEventTests : IDisposable
         var log = new List<string>();
         Recorder("B", Vector2.Zero, new Vector2(100, 100), log);
         m_W.Frames(1);
-        m_W.Tap(new Vector2(10, 10));
+        m_W.Rt.Tap(new Vector2(330, 558));
         Assert.Equal(new[] { "B:enter", "B:down", "B:up", "B:click1", "B:exit" }, log);
     }
 
@@ -53,9 +53,9 @@ public class PointerEventTests : IDisposable
         Recorder("A", new Vector2(-150, 0), new Vector2(100, 100), log);
         Recorder("B", new Vector2(150, 0), new Vector2(100, 100), log);
         m_W.Frames(1);
-        m_W.Press(new Vector2(-150, 0));
-        m_W.Move(new Vector2(150, 0));
-        m_W.Release();
+        m_W.Rt.Press(new Vector2(170, 568));
+        m_W.Rt.MoveTo(new Vector2(470, 568));
+        m_W.Rt.Release();
         Assert.DoesNotContain(log, e => e.Contains("click"));
         Assert.Contains("A:up", log);
         // A handles drags too, so the move that left it dragged it and dropped on B.
@@ -71,11 +71,12 @@ public class PointerEventTests : IDisposable
         var log = new List<string>();
         Recorder("D", Vector2.Zero, new Vector2(200, 200), log);
         m_W.Frames(1);
-        m_W.Press(Vector2.Zero);
-        m_W.Move(new Vector2(distance, 0));
+        var start = m_W.Rt.FrameOf("D");
+        m_W.Rt.Press(start);
+        m_W.Rt.MoveTo(start + new Vector2(distance, 0));
         Assert.Equal(begins, log.Contains("D:begindrag"));
         Assert.Equal(begins, log.Contains("D:drag"));
-        m_W.Release();
+        m_W.Rt.Release();
         Assert.Equal(begins, log.Contains("D:enddrag"));
     }
 
@@ -105,10 +106,10 @@ public class PointerEventTests : IDisposable
         var child = m_W.Image("Item", Vector2.Zero, new Vector2(100, 100), parent.transform);
         child.sceneObject.AddComponent<ClickOnly>().log = log;
         m_W.Frames(1);
-        m_W.Press(Vector2.Zero);
-        m_W.Move(new Vector2(0, 30));
-        m_W.Move(new Vector2(0, 5));
-        m_W.Release();
+        m_W.Rt.Press(new Vector2(320, 568));
+        m_W.Rt.MoveTo(new Vector2(320, 538));
+        m_W.Rt.MoveTo(new Vector2(320, 563));
+        m_W.Rt.Release();
         Assert.Equal(new[] { "child:down", "parent:begindrag", "child:up", "parent:drag", "parent:drag", "parent:enddrag" }, log);
     }
 
@@ -120,7 +121,7 @@ public class PointerEventTests : IDisposable
         var child = m_W.Image("Child", Vector2.Zero, new Vector2(50, 50), parent.transform);
         m_W.Image("Grandchild", Vector2.Zero, new Vector2(20, 20), child.transform);
         m_W.Frames(1);
-        m_W.Tap(Vector2.Zero);
+        m_W.Rt.Tap(new Vector2(320, 568));
         Assert.Contains("P:down", log);
         Assert.Contains("P:click1", log);
     }
@@ -132,12 +133,12 @@ public class PointerEventTests : IDisposable
         Recorder("A", new Vector2(-150, 0), new Vector2(100, 100), log);
         var b = Recorder("B", new Vector2(150, 0), new Vector2(100, 100), log);
         m_W.Frames(1);
-        m_W.Press(new Vector2(-150, 0));
-        m_W.Move(new Vector2(0, 0));
-        m_W.Move(new Vector2(150, 0));
+        m_W.Rt.Press(new Vector2(170, 568));
+        m_W.Rt.MoveTo(new Vector2(320, 568));
+        m_W.Rt.MoveTo(new Vector2(470, 568));
         var moves = log.Where(e => e.EndsWith("enter") || e.EndsWith("exit")).ToArray();
         Assert.Equal(new[] { "A:enter", "A:exit", "B:enter" }, moves);
-        m_W.Release();
+        m_W.Rt.Release();
         Assert.Equal("B:exit", log.Last(e => e.EndsWith("exit")));
     }
 
@@ -148,11 +149,11 @@ public class PointerEventTests : IDisposable
         var a = Recorder("A", Vector2.Zero, new Vector2(100, 100), log);
         Recorder("B", Vector2.Zero, new Vector2(100, 100), log);
         m_W.Frames(1);
-        m_W.Tap(Vector2.Zero);
+        m_W.Rt.Tap(new Vector2(320, 568));
         Assert.Contains("B:click1", log);
         log.Clear();
         a.transform.SetAsLastSibling();
-        m_W.Tap(Vector2.Zero);
+        m_W.Rt.Tap(new Vector2(320, 568));
         Assert.Contains("A:click1", log);
         Assert.DoesNotContain(log, e => e.StartsWith("B:"));
     }
@@ -169,7 +170,7 @@ public class PointerEventTests : IDisposable
         front.sceneObject.AddComponent<CanvasGroup>().blocksRaycasts = blocks || targetOff;
         front.GetComponent<Image>()!.raycastTarget = !targetOff;
         m_W.Frames(1);
-        m_W.Tap(Vector2.Zero);
+        m_W.Rt.Tap(new Vector2(320, 568));
         Assert.Contains($"{expected}:click1", log);
     }
 
@@ -182,7 +183,7 @@ public class PointerEventTests : IDisposable
         panel.sceneObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
         Recorder("Inner", Vector2.Zero, new Vector2(50, 50), log, new UnityParent(panel));
         m_W.Frames(1);
-        m_W.Tap(Vector2.Zero);
+        m_W.Rt.Tap(new Vector2(320, 568));
         Assert.Contains("Back:click1", log);
         Assert.DoesNotContain(log, e => e.StartsWith("Inner"));
     }
@@ -224,9 +225,9 @@ public class PointerEventTests : IDisposable
         image.sprite = Engine.Assets.Resources.Load<Engine.Assets.Sprite>("Sprites/Half");
         image.alphaHitTestMinimumThreshold = 0.5f;
         m_W.Frames(1);
-        m_W.Tap(new Vector2(-25, 0));
+        m_W.Rt.Tap(new Vector2(295, 568));
         m_W.Frames(30);
-        m_W.Tap(new Vector2(25, 0));
+        m_W.Rt.Tap(new Vector2(345, 568));
         Assert.Equal(new[] { "Front:click1", "Back:click1" }, log.Where(e => e.Contains("click")));
     }
 
@@ -238,11 +239,11 @@ public class PointerEventTests : IDisposable
         var clicks = 0;
         button.onClick.AddListener(() => clicks++);
         m_W.Frames(1);
-        m_W.Tap(Vector2.Zero);
+        m_W.Rt.Tap(new Vector2(320, 568));
         Assert.Equal(1, clicks);
         button.interactable = false;
         m_W.Frames(20);
-        m_W.Tap(Vector2.Zero);
+        m_W.Rt.Tap(new Vector2(320, 568));
         Assert.Equal(1, clicks);
     }
 
@@ -253,7 +254,7 @@ public class PointerEventTests : IDisposable
         var clicks = 0;
         img.sceneObject.AddComponent<Button>().onClick.AddListener(() => clicks++);
         m_W.Frames(1);
-        Assert.Equal(UIWorld.Frame(new Vector2(100, -200)), InputTargets.Resolve("Target"));
+        Assert.Equal(new Vector2(420, 768), InputTargets.Resolve("Target"));
     }
 
     private sealed class MoveTimes : Engine.Scenes.Component, IMoveHandler

@@ -164,8 +164,7 @@ public class UIFileTests
         w.Frames(1);
         Assert.Equal(Image.Type.Sliced, panel.GetComponent<Image>()!.type);
         Assert.Equal(TextAnchor.MiddleCenter, panel.transform.Find("Title")!.sceneObject.GetComponent<Text>()!.alignment);
-        // The close button's centre: 20 in from the panel's top-right corner plus 40.
-        w.Tap(new Vector2(320 - 20 - 40, 568 - 20 - 40));
+        w.Rt.Tap("Close");
         Assert.Equal(1, panel.GetComponent<ClickCounter>()!.count);
     }
 }

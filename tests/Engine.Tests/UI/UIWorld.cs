@@ -9,7 +9,7 @@ namespace Engine.Tests.UI;
 
 /// <summary>
 /// A Headless runtime with an overlay canvas (640 × 1136, scale 1), an event system with the standard
-/// module, and helpers that build rectangles and drive the pointer in frame pixels (top-left origin).
+/// module, and helpers that build rectangles; the pointer is driven through <see cref="Rt"/>.
 /// </summary>
 public sealed class UIWorld : IDisposable
 {
@@ -53,15 +53,7 @@ public sealed class UIWorld : IDisposable
     public Image Image(string name, Vector2 position, Vector2 size, Transform? parent = null) =>
         Rect(name, position, size, parent, typeof(Image)).GetComponent<Image>()!;
 
-    /// <summary>Frame pixels (top-left origin) of a canvas point given from the canvas centre, y up.</summary>
-    public static Vector2 Frame(Vector2 fromCentre) => new(320 + fromCentre.X, 568 - fromCentre.Y);
-
     public void Frames(int n) => Rt.Frames(n);
-
-    public void Press(Vector2 fromCentre) { Rt.Input.Pointer = Frame(fromCentre); Rt.Input.Down = true; Rt.Frames(1); }
-    public void Move(Vector2 fromCentre) { Rt.Input.Pointer = Frame(fromCentre); Rt.Frames(1); }
-    public void Release() { Rt.Input.Down = false; Rt.Frames(1); }
-    public void Tap(Vector2 fromCentre) { Press(fromCentre); Release(); }
 
     public void Dispose() => Rt.Dispose();
 }

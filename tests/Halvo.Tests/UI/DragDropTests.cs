@@ -104,22 +104,22 @@ public sealed class DragDropTests : IDisposable
     [InlineData(-62, true)]
     public void AnEntryBecomesAnItemDragAt55PixelsOfVerticalTravel(float vertical, bool drags)
     {
-        m_World.Drag(new Vector2(320, 168), new Vector2(220, 168 + vertical), steps: 10, release: false);
+        m_World.Rt.Drag(new Vector2(320, 168), new Vector2(220, 168 + vertical), steps: 10, release: false);
         Assert.Equal(drags, DragManager.SP.Current != null);
         var scrolled = Content.anchoredPosition.X;
         Assert.True(scrolled < -40, $"the list should have scrolled left, content at {scrolled}");
 
         // After the hand-over the list no longer follows the finger.
-        m_World.Hold(120, 168 + vertical);
+        m_World.Rt.MoveTo(new Vector2(120, 168 + vertical));
         Assert.Equal(drags, Content.anchoredPosition.X == scrolled);
-        m_World.Release();
+        m_World.Rt.Release();
     }
 
     private void DragEntryTo(Vector2 target)
     {
-        m_World.Drag(new Vector2(320, 168), new Vector2(320, 300), steps: 6, release: false);
+        m_World.Rt.Drag(new Vector2(320, 168), new Vector2(320, 300), steps: 6, release: false);
         Assert.NotNull(DragManager.SP.Current);
-        m_World.Drag(new Vector2(320, 300), target, steps: 6);
+        m_World.Rt.Drag(new Vector2(320, 300), target, steps: 6);
     }
 
     [Theory]
@@ -137,21 +137,21 @@ public sealed class DragDropTests : IDisposable
     [Fact]
     public void TheVisualFollowsTheFingerInItsParentsLocalCoordinates()
     {
-        m_World.Drag(new Vector2(320, 168), new Vector2(320, 300), steps: 6, release: false);
-        m_World.Hold(400, 500);
+        m_World.Rt.Drag(new Vector2(320, 168), new Vector2(320, 300), steps: 6, release: false);
+        m_World.Rt.MoveTo(new Vector2(400, 500));
         var visual = SceneObject.Find("Visual")!.transform;
         Assert.Equal(80f, visual.localPosition.X, 2);
         Assert.Equal(68f, visual.localPosition.Y, 2);
         Assert.Equal(0f, visual.localPosition.Z);
-        m_World.Release();
+        m_World.Rt.Release();
     }
 
     [Fact]
     public void ForceDestroyTellsOnlyTheEntryAndTheLiftDoesNothing()
     {
-        m_World.Drag(new Vector2(320, 168), new Vector2(320, 300), steps: 6, release: false);
+        m_World.Rt.Drag(new Vector2(320, 168), new Vector2(320, 300), steps: 6, release: false);
         DragManager.SP.ForceDestroy();
-        m_World.Drag(new Vector2(320, 300), new Vector2(120, 868), steps: 4);
+        m_World.Rt.Drag(new Vector2(320, 300), new Vector2(120, 868), steps: 4);
         Assert.Equal(new[] { "start Entry2", "entry force" }, DragLog.Calls);
 
         DragManager.SP.ForceDestroy();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.EventSystems;
 using Engine.Input;
 using Engine.Scenes;
@@ -45,9 +46,9 @@ public sealed class InputModuleTests : IDisposable
     [InlineData(24, new[] { 1, 1 })] // 0.4 s
     public void QuickTapsOnTheSameTargetCountUp(int framesBetweenPresses, int[] counts)
     {
-        m_World.Tap(320, 568);
+        m_World.Rt.Tap(new Vector2(320, 568));
         m_World.Frame(framesBetweenPresses - 2);
-        m_World.Tap(320, 568);
+        m_World.Rt.Tap(new Vector2(320, 568));
         Assert.Equal(counts, Front.ClickCounts);
         Assert.Empty(Back.Events);
     }
@@ -56,13 +57,13 @@ public sealed class InputModuleTests : IDisposable
     public void IsPointerOverObjectFollowsTheFingerTheEventSystemReports()
     {
         Assert.False(HVUtility.IsPointerOverObject(0));
-        m_World.Hold(320, 568);
+        m_World.Rt.Press(new Vector2(320, 568));
         Assert.True(HVUtility.IsPointerOverObject(0));
         Assert.False(HVUtility.IsPointerOverObject(1)); // no such finger
-        m_World.Hold(20, 1100); // moved off every collider while held
+        m_World.Rt.MoveTo(new Vector2(20, 1100)); // moved off every collider while held
         Assert.False(HVUtility.IsPointerOverObject(0));
-        m_World.Hold(320, 568);
-        m_World.Release(2);
+        m_World.Rt.MoveTo(new Vector2(320, 568));
+        m_World.Rt.Release(2);
         Assert.False(HVUtility.IsPointerOverObject(0)); // the lifted finger's record is gone
     }
 
@@ -72,7 +73,7 @@ public sealed class InputModuleTests : IDisposable
         var moves = Find<MoveProbe>("Selected");
         EventSystem.current!.SetSelectedGameObject(moves.sceneObject);
         HVDirector.SP.HVInputModule.Ban = true;
-        m_World.Tap(320, 568);
+        m_World.Rt.Tap(new Vector2(320, 568));
         m_World.Input.SetKey(KeyCode.RightArrow, true);
         m_World.Frame(3);
         m_World.Input.SetKey(KeyCode.RightArrow, false);
@@ -81,16 +82,16 @@ public sealed class InputModuleTests : IDisposable
         Assert.Empty(moves.MoveTimes);
 
         HVDirector.SP.HVInputModule.Ban = false;
-        m_World.Tap(320, 568);
+        m_World.Rt.Tap(new Vector2(320, 568));
         Assert.Equal(new[] { "down", "up", "click" }, Front.Events);
     }
 
     [Fact]
     public void APressUnderwayWhenBannedIsDroppedSilentlyAfterTheBan()
     {
-        m_World.Hold(320, 568);
+        m_World.Rt.Press(new Vector2(320, 568));
         HVDirector.SP.HVInputModule.Ban = true;
-        m_World.Release();
+        m_World.Rt.Release();
         HVDirector.SP.HVInputModule.Ban = false;
         m_World.Frame(2);
         Assert.Equal(new[] { "down" }, Front.Events);
@@ -101,10 +102,10 @@ public sealed class InputModuleTests : IDisposable
     public void ADesktopWindowWithoutFocusGetsNoEvents()
     {
         m_World.Rt.Backend.IsFocused = false;
-        m_World.Tap(320, 568);
+        m_World.Rt.Tap(new Vector2(320, 568));
         Assert.Empty(Front.Events);
         m_World.Rt.Backend.IsFocused = true;
-        m_World.Tap(320, 568);
+        m_World.Rt.Tap(new Vector2(320, 568));
         Assert.Equal(new[] { "down", "up", "click" }, Front.Events);
     }
 
@@ -112,8 +113,8 @@ public sealed class InputModuleTests : IDisposable
     public void ALiftedFingersRecordLastsUntilAFrameWithNoFingerDown()
     {
         var probe = Find<PointerRecordProbe>("Selected");
-        m_World.Hold(320, 568);
-        m_World.Release();
+        m_World.Rt.Press(new Vector2(320, 568));
+        m_World.Rt.Release();
         var lifted = Engine.Runtime.Time.frameCount;
         m_World.Frame();
 
@@ -148,7 +149,7 @@ public sealed class InputModuleTests : IDisposable
     public void RaycastFiltersLetThePointerThroughWhenAllRefuse(bool[] filters, string hit)
     {
         foreach (var valid in filters) SceneObject.Find("Front")!.AddComponent<FixedFilter>().Valid = valid;
-        m_World.Tap(320, 568);
+        m_World.Rt.Tap(new Vector2(320, 568));
         Assert.Equal(hit == "Front", Front.Events.Count > 0);
         Assert.Equal(hit == "Back", Back.Events.Count > 0);
     }
@@ -157,7 +158,7 @@ public sealed class InputModuleTests : IDisposable
     public void AListenerThatIsNotRaycastValidIsNotHit()
     {
         HVEventTriggerListener.Get(SceneObject.Find("Front")!).RaycasetValid = false;
-        m_World.Tap(320, 568);
+        m_World.Rt.Tap(new Vector2(320, 568));
         Assert.Empty(Front.Events);
         Assert.Equal(new[] { "down", "up", "click" }, Back.Events);
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.EventSystems;
 using Engine.Scenes;
 using Halvo.UI;
@@ -54,7 +55,7 @@ public sealed class ListenerTests : IDisposable
     {
         var listener = Subscribe("Tap");
         listener.OnClick += Record;
-        m_World.Tap(320, 568);
+        m_World.Rt.Tap(new Vector2(320, 568));
         Assert.Equal(new[] { "enter", "down", "up", "click", "Tap", "exit" }, m_Calls);
     }
 
@@ -65,13 +66,13 @@ public sealed class ListenerTests : IDisposable
         listener.OnClick += OnClick;
         listener.OnClick += OnClick;
         listener.OnClick -= new VoidDelegate1(OnClick);
-        m_World.Tap(320, 568);
+        m_World.Rt.Tap(new Vector2(320, 568));
         Assert.Equal(new[] { "click" }, m_Calls);
 
         listener.OnClick -= new VoidDelegate1(OnClick);
         listener.OnClick -= new VoidDelegate1(OnClick);
         m_World.Frame(30);
-        m_World.Tap(320, 568);
+        m_World.Rt.Tap(new Vector2(320, 568));
         Assert.Single(m_Calls);
     }
 
@@ -79,7 +80,7 @@ public sealed class ListenerTests : IDisposable
     public void APressInsideADraggingContainerGivesDownAndUpButNoClick()
     {
         Subscribe("Entry");
-        m_World.Drag(new System.Numerics.Vector2(320, 168), new System.Numerics.Vector2(200, 168), steps: 6);
+        m_World.Rt.Drag(new System.Numerics.Vector2(320, 168), new System.Numerics.Vector2(200, 168), steps: 6);
         Assert.Equal(new[] { "enter", "down", "up", "exit" }, m_Calls);
         Assert.Equal(1, SceneObject.Find("Scroller")!.GetComponent<DragProbe>()!.Begins);
     }
@@ -89,10 +90,10 @@ public sealed class ListenerTests : IDisposable
     {
         var listener = Subscribe("Tap");
         listener.RaycasetValid = false;
-        m_World.Tap(320, 568);
+        m_World.Rt.Tap(new Vector2(320, 568));
         Assert.Empty(m_Calls);
         listener.RaycasetValid = true;
-        m_World.Tap(320, 568);
+        m_World.Rt.Tap(new Vector2(320, 568));
         Assert.Contains("click", m_Calls);
     }
 }

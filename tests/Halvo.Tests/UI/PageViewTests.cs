@@ -74,7 +74,7 @@ public sealed class PageViewTests : IDisposable
     [InlineData(18, 0)]  // the same in 0.3 s: too slow, and far less than half the view
     public void AFlickGoesByItsDirectionButASlowShortDragReturns(int frames, int page)
     {
-        m_World.Drag(new Vector2(320, 568), new Vector2(260, 568), frames);
+        m_World.Rt.Drag(new Vector2(320, 568), new Vector2(260, 568), frames);
         Settle();
         Assert.Equal(page, m_View.currentPage);
         Assert.Equal(page, m_PageChanges);
@@ -84,7 +84,7 @@ public sealed class PageViewTests : IDisposable
     [Fact]
     public void ADragOfMoreThanHalfTheViewGoesOnWhateverItsSpeed()
     {
-        m_World.Drag(new Vector2(500, 568), new Vector2(150, 568), 60);
+        m_World.Rt.Drag(new Vector2(500, 568), new Vector2(150, 568), 60);
         Settle();
         Assert.Equal(1, m_View.currentPage);
     }
@@ -92,11 +92,11 @@ public sealed class PageViewTests : IDisposable
     [Fact]
     public void LosingTheFocusMidDragEndsTheDragWhereItWas()
     {
-        m_World.Drag(new Vector2(500, 568), new Vector2(150, 568), 40, release: false);
+        m_World.Rt.Drag(new Vector2(500, 568), new Vector2(150, 568), 40, release: false);
         m_World.Rt.Backend.IsFocused = false;
         m_World.Frame();
         m_World.Rt.Backend.IsFocused = true;
-        m_World.Release();
+        m_World.Rt.Release();
         Settle();
         Assert.Equal(1, m_View.currentPage);
         Assert.Equal(-600f, ContentX);
@@ -107,7 +107,7 @@ public sealed class PageViewTests : IDisposable
     {
         m_View.GotoPage(2, false);
         m_PageChanges = 0;
-        m_World.Drag(new Vector2(320, 568), new Vector2(260, 568), 6);
+        m_World.Rt.Drag(new Vector2(320, 568), new Vector2(260, 568), 6);
         Settle();
         Assert.Equal(2, m_View.currentPage);
         Assert.Equal(0, m_PageChanges);
@@ -138,7 +138,7 @@ public sealed class PageViewTests : IDisposable
     {
         var dots = SceneObject.Find("Dots")!.transform;
         Assert.Equal(3, dots.childCount);
-        m_World.Tap(350, 818);
+        m_World.Rt.Tap(new Vector2(350, 818));
         Assert.Equal(2, m_View.currentPage);
         var selected = Resources.Load<Sprite>("Sprites/dot_on");
         Assert.Same(selected, dots.GetChild(2).sceneObject.GetComponent<Image>()!.sprite);

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Engine.Platform;
 using Engine.Runtime;
-using Quibra.TestSupport;
 using Halvo.Core;
 using Quibra.TestSupport;
 
@@ -15,8 +13,8 @@ public sealed class UITestLaunch : HVLaunchApp
 
 /// <summary>
 /// A started director on the Headless backend with scripted pointer input: the repository's UI canvas
-/// template, an empty scene with a main camera, and whatever the test writes. Pointer positions are
-/// frame pixels from the top left.
+/// template, an empty scene with a main camera, and whatever the test writes. The pointer is driven
+/// through <see cref="Rt"/>.
 /// </summary>
 public sealed class UITestWorld : IDisposable
 {
@@ -42,38 +40,6 @@ public sealed class UITestWorld : IDisposable
     public ManualInput Input => Rt.Input;
 
     public void Frame(int count = 1) => Rt.Frames(count);
-
-    /// <summary>Holds the pointer at a frame position (top-left origin) for one frame.</summary>
-    public void Hold(float x, float y)
-    {
-        Input.Pointer = new Vector2(x, y);
-        Input.Down = true;
-        Frame();
-    }
-
-    public void Release(int frames = 1)
-    {
-        Input.Down = false;
-        Frame(frames);
-    }
-
-    public void Tap(float x, float y)
-    {
-        Hold(x, y);
-        Release();
-    }
-
-    /// <summary>Presses at the start, moves in equal steps to the end, one frame per step, and lifts there when asked.</summary>
-    public void Drag(Vector2 from, Vector2 to, int steps, bool release = true)
-    {
-        Hold(from.X, from.Y);
-        for (var i = 1; i <= steps; i++)
-        {
-            var p = Vector2.Lerp(from, to, i / (float)steps);
-            Hold(p.X, p.Y);
-        }
-        if (release) Release();
-    }
 
     public void Dispose()
     {

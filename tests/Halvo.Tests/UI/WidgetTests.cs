@@ -44,9 +44,9 @@ public sealed class WidgetTests : IDisposable
         button.OnPointerDown(Pointer(PointerEventData.InputButton.Right));
         Assert.Equal(Vector3.One, button.transform.localScale);
 
-        m_World.Hold(320, 568);
+        m_World.Rt.Press(new Vector2(320, 568));
         Assert.Equal(new Vector3(1.1f, 1.1f, 1f), button.transform.localScale);
-        m_World.Release();
+        m_World.Rt.Release();
         Assert.Equal(Vector3.One, button.transform.localScale);
     }
 
@@ -57,9 +57,8 @@ public sealed class WidgetTests : IDisposable
         int longPresses = 0, clicks = 0;
         button.onLongPress.AddListener(() => longPresses++);
         button.onClick.AddListener(() => clicks++);
-        m_World.Hold(320, 568);
-        for (var i = 0; i < 9; i++) m_World.Hold(320, 568);
-        m_World.Release();
+        m_World.Rt.Press(new Vector2(320, 568), frames: 10);
+        m_World.Rt.Release();
         Assert.Equal(10, longPresses);
         Assert.Equal(1, clicks);
     }
@@ -77,7 +76,7 @@ public sealed class WidgetTests : IDisposable
         Assert.True(material.IsKeywordEnabled(Material.GreyKeyword));
         button.interactable = false;
         Assert.True(material.IsKeywordEnabled(Material.GreyKeyword));
-        m_World.Tap(320, 568);
+        m_World.Rt.Tap(new Vector2(320, 568));
         Assert.Equal(0, clicks);
 
         button.interactable = true;
@@ -93,7 +92,7 @@ public sealed class WidgetTests : IDisposable
         toggle.onValueChange.AddListener(v => calls.Add($"value {v}"));
         toggle.onClick.AddListener(v => calls.Add($"click {v}"));
 
-        m_World.Tap(320, 868);
+        m_World.Rt.Tap(new Vector2(320, 868));
         Assert.Equal(new[] { "value True", "click True" }, calls);
         Assert.Same(Resources.Load<Sprite>("Sprites/off"), image.overrideSprite);
 
@@ -104,7 +103,7 @@ public sealed class WidgetTests : IDisposable
 
         toggle.Interactable = false;
         m_World.Frame(30);
-        m_World.Tap(320, 868);
+        m_World.Rt.Tap(new Vector2(320, 868));
         Assert.False(toggle.isDisable);
         Assert.Single(calls);
     }

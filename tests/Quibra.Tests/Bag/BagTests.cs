@@ -38,7 +38,7 @@ public sealed class BagTests : IDisposable
         Assert.Empty(b.Row());
         Assert.Null(b.ItemPanel.UserData);
 
-        b.Tap(BagWorld.ScreenOf((Engine.UI.RectTransform)panel.okBtn!.transform));
+        b.Rt.Tap(b.Rt.FrameOf(panel.okBtn!.sceneObject));
         Assert.Equal(new[] { 11 }, b.Row());
         Assert.False(panel.sceneObject.activeSelf);
         Assert.Null(b.Bag.PickVo);
@@ -46,8 +46,8 @@ public sealed class BagTests : IDisposable
         b.PickUp(13);
         Assert.Equal(new[] { 11, 13 }, b.Row());
         // The second entry stands to the right of the first.
-        Assert.True(BagWorld.ScreenOf((Engine.UI.RectTransform)b.Bag.Items[13].transform).X >
-                    BagWorld.ScreenOf((Engine.UI.RectTransform)b.Bag.Items[11].transform).X + 100);
+        Assert.True(b.Rt.FrameOf(b.Entry(13)).X >
+                    b.Rt.FrameOf(b.Entry(11)).X + 100);
     }
 
     [Theory]
@@ -105,15 +105,15 @@ public sealed class BagTests : IDisposable
         b.PickUp(13);
         b.PickUp(11);
         b.Bus.Clear();
-        b.DragFrom(11, BagWorld.ScreenOf("Glass"));
+        b.Rt.Drag(b.Rt.FrameOf(b.Entry(11)), b.Rt.FrameOf("Glass"), steps: 20, release: false);
         var drag = DragManager.SP.Current!;
         Assert.IsType<QBItemDragEntry>(drag.DragEntry);
         Assert.False(b.Bag.Items[11].sceneObject.activeSelf);
         // The drag image follows the finger, inside the HUD.
         Assert.Same(b.Hud, drag.DragEntry!.transform.parent);
-        Assert.Equal(BagWorld.ScreenOf("Glass"), BagWorld.ScreenOf((Engine.UI.RectTransform)drag.DragEntry.transform), new Vector2Comparer(1f));
+        Assert.Equal(b.Rt.FrameOf("Glass"), b.Rt.FrameOf(drag.DragEntry.sceneObject), new Vector2Comparer(1f));
 
-        b.Release();
+        b.Rt.Release(frames: 2);
         Assert.Equal(new[] { "BagDragItem[BagItem_11 (BagItem)]", "DeleteItem[11]" }, b.Bus.Lines);
         Assert.True(((QBItemDragDataObject)drag.Data!).IsDelete);
         Assert.Equal(new[] { 13 }, b.Row());
@@ -132,15 +132,15 @@ public sealed class BagTests : IDisposable
         b.PickUp(item);
         b.PickUp(12);
         b.Bus.Clear();
-        var place = BagWorld.ScreenOf((Engine.UI.RectTransform)b.Bag.Items[item].transform);
-        b.DragFrom(item, target == "" ? new Vector2(320, 300) : BagWorld.ScreenOf(target));
+        var place = b.Rt.FrameOf(b.Entry(item));
+        b.Rt.Drag(b.Rt.FrameOf(b.Entry(item)), target == "" ? new Vector2(320, 300) : b.Rt.FrameOf(target), steps: 20, release: false);
         var image = DragManager.SP.Current!.DragEntry!;
-        b.Release();
+        b.Rt.Release(frames: 2);
 
         Assert.Equal(new[] { $"BagDragItem[BagItem_{item} (BagItem)]", "BagItemDropBack[]" }, b.Bus.Lines);
         Assert.True(b.Bag.Items[item].sceneObject.activeSelf);
         Assert.Equal(new[] { item, 12 }, b.Row());
-        Assert.Equal(place, BagWorld.ScreenOf((Engine.UI.RectTransform)b.Bag.Items[item].transform));
+        Assert.Equal(place, b.Rt.FrameOf(b.Entry(item)));
         Assert.True(image.Destroyed);
         if (targetState != null) Assert.Equal(targetState, LevelWorld.Machine(target).activeStateName);
     }
@@ -150,11 +150,11 @@ public sealed class BagTests : IDisposable
     {
         var b = m_Bag;
         b.PickUp(11);
-        b.DragFrom(11, new Vector2(320, 300));
+        b.Rt.Drag(b.Rt.FrameOf(b.Entry(11)), new Vector2(320, 300), steps: 20, release: false);
         var entry = b.Bag.DragItem!;
         HVEventManager.SP.ExecuteEvent(QBEvent.DeleteItem, new object[] { 11 });
         Assert.Null(b.Bag.DragItem);
-        b.Release();
+        b.Rt.Release(frames: 2);
         Assert.True(entry.Destroyed);
         Assert.Empty(b.Row());
         Assert.Null(DragManager.SP.Current);
@@ -165,11 +165,11 @@ public sealed class BagTests : IDisposable
     {
         var b = m_Bag;
         b.PickUp(11);
-        b.DragFrom(11, new Vector2(320, 300));
+        b.Rt.Drag(b.Rt.FrameOf(b.Entry(11)), new Vector2(320, 300), steps: 20, release: false);
         var image = DragManager.SP.Current!.DragEntry!;
         b.Bus.Clear();
         DragManager.SP.ForceDestroy();
-        b.Release();
+        b.Rt.Release(frames: 2);
         Assert.True(image.Destroyed);
         Assert.False(b.Bag.Items[11].sceneObject.activeSelf);
         Assert.Empty(b.Bus.Lines);
@@ -180,11 +180,11 @@ public sealed class BagTests : IDisposable
     {
         var b = m_Bag;
         foreach (var id in new[] { 11, 12, 13, 31, 32 }) b.PickUp(id);
-        var from = BagWorld.ScreenOf((Engine.UI.RectTransform)b.Bag.Items[32].transform);
+        var from = b.Rt.FrameOf(b.Entry(32));
         var content = b.Bag.View!.ScrollView!.content!;
         var before = content.anchoredPosition.X;
-        for (var i = 0; i <= 10; i++) b.Hold(from - new Vector2(12 * i, 3 * i));
-        b.Release();
+        b.Rt.Drag(from, from - new Vector2(120, 30), steps: 10, release: false);
+        b.Rt.Release(frames: 2);
         Assert.Null(DragManager.SP.Current);
         Assert.True(content.anchoredPosition.X < before - 20, $"content at {content.anchoredPosition.X}, was {before}");
         Assert.All(b.Bag.Items.Values, e => Assert.True(e.sceneObject.activeSelf));

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Halvo.Core;
@@ -8,6 +6,7 @@ using Quibra.Game.Data;
 using Quibra.Game.Level;
 using Quibra.Game.UI;
 using Quibra.Tests.Level;
+using Quibra.TestSupport;
 
 namespace Quibra.Tests.Bag;
 
@@ -15,7 +14,6 @@ namespace Quibra.Tests.Bag;
 /// A level-like scene with the repository's bag templates under a HUD stand-in (a canvas that takes the
 /// item panel as its child and is the drag layer, as the HUD does), two drop targets and the item table.
 /// "Glass" uses up what it takes, "Jar" hands it back; each listens for one drop.
-/// Pointer positions are frame pixels from the top left.
 /// </summary>
 public sealed class BagWorld : IDisposable
 {
@@ -49,6 +47,7 @@ public sealed class BagWorld : IDisposable
     public BagPanelCtrl Bag { get; private set; } = null!;
     public BagItemPanelCtrl ItemPanel { get; private set; } = null!;
     public BusRecorder Bus => World.Bus;
+    public TestRuntime Rt => World.Rt;
 
     public BagWorld Start()
     {
@@ -101,52 +100,11 @@ public sealed class BagWorld : IDisposable
     {
         HVEventManager.SP.ExecuteEvent(QBEvent.PickUpItem, new object[] { id });
         World.Frames(30);
-        if (confirm) Tap(ScreenOf((RectTransform)ItemPanel.View!.okBtn!.transform));
+        if (confirm) Rt.Tap(Rt.FrameOf(ItemPanel.View!.okBtn!.sceneObject));
     }
 
-    public void Tap(Vector2 at)
-    {
-        Hold(at);
-        Release();
-    }
-
-    public void Hold(Vector2 at)
-    {
-        World.Rt.Input.Pointer = at;
-        World.Rt.Input.Down = true;
-        World.Frames();
-    }
-
-    public void Release()
-    {
-        World.Rt.Input.Down = false;
-        World.Frames(2);
-    }
-
-    /// <summary>Presses on the entry of the item and moves the finger towards a point in steps, one frame each.</summary>
-    public void DragFrom(int itemId, Vector2 to, int steps = 20)
-    {
-        var from = ScreenOf((RectTransform)Bag.Items[itemId].transform);
-        Hold(from);
-        for (var i = 1; i <= steps; i++) Hold(Vector2.Lerp(from, to, i / (float)steps));
-    }
-
-    /// <summary>The frame position (top left origin) of a UI rectangle's centre.</summary>
-    public static Vector2 ScreenOf(RectTransform rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        var camera = rect.sceneObject.GetComponentInParent<Canvas>()?.worldCamera;
-        var s = RectTransformUtility.WorldToScreenPoint(camera, (corners[0] + corners[2]) / 2f);
-        return new Vector2(s.X, Engine.Platform.Screen.height - s.Y);
-    }
-
-    /// <summary>The frame position of a scene object's centre.</summary>
-    public static Vector2 ScreenOf(string sceneObject)
-    {
-        var p = LevelWorld.Obj(sceneObject).transform.position;
-        return new Vector2(320 + p.X * 100, 568 - p.Y * 100);
-    }
+    /// <summary>The bag's entry for an item.</summary>
+    public SceneObject Entry(int itemId) => Bag.Items[itemId].sceneObject;
 
     /// <summary>The entries in the bag's list, in row order, by item id.</summary>
     public int[] Row()

@@ -100,9 +100,9 @@ public sealed class LaunchTests : IDisposable
     private static void PlayFromTheOpening(TestRuntime rt)
     {
         rt.Frames(3);
-        for (var i = 0; i < 3; i++) Tap(rt, new Vector2(200, 300));
+        for (var i = 0; i < 3; i++) rt.Tap(new Vector2(200, 300));
         rt.Frames(60);
-        Tap(rt, new Vector2(320, 568 + 40));
+        rt.Tap("PlayButton");
         rt.Frames(2);
     }
 
@@ -165,7 +165,7 @@ public sealed class LaunchTests : IDisposable
         Assert.Equal("Ready", story.activeStateName);
         Assert.Null(SceneObject.Find("SkipArea"));
 
-        Tap(rt, new Vector2(320, 568 + 40));
+        rt.Tap("PlayButton");
         rt.Frames(2);
         Assert.Equal("1", LevelManager.SP.CurLevelVo?.ID);
         Assert.Equal("Level1", Active);
@@ -179,7 +179,7 @@ public sealed class LaunchTests : IDisposable
         var story = StateMachine.GetMachine(SceneObject.Find("Level")!, "Story")!;
         foreach (var next in new[] { "Morning", "Inside", "Title" })
         {
-            Tap(rt, new Vector2(200, 300));
+            rt.Tap(new Vector2(200, 300));
             Assert.Equal(next, story.activeStateName);
         }
         rt.Frames(60);
@@ -187,14 +187,5 @@ public sealed class LaunchTests : IDisposable
         // The newest picture covers the others fully, however fast the taps came.
         Assert.Equal(1f, SceneObject.Find("Beat3")!.GetComponent<Engine.Rendering.SpriteRenderer>()!.color.a);
         Assert.True(Vector3.Distance(Vector3.One, SceneObject.Find("PlayButton")!.transform.localScale) < 1e-4f);
-    }
-
-    private static void Tap(TestRuntime rt, Vector2 at)
-    {
-        rt.Input.Pointer = at;
-        rt.Input.Down = true;
-        rt.Frames(1);
-        rt.Input.Down = false;
-        rt.Frames(1);
     }
 }

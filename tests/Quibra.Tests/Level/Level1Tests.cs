@@ -29,41 +29,30 @@ public sealed class Level1Tests : IDisposable
     }
 
     /// <summary>Drags a handed-out item from the bag onto a scene object and lets go there.</summary>
-    private QBItemDragDataObject DropOn(string target, int itemId, float aboveBottom)
+    private QBItemDragDataObject DropOn(string target, int itemId)
     {
         var payload = new QBItemDragDataObject(BagItemVoCfgMgr.SP.GetConfig(itemId)!.Clone());
-        var p = LevelWorld.Obj(target).transform.position;
-        var w = m_World;
-        w.Rt.Input.Pointer = new Vector2(320 + p.X * 100, 568 - (p.Y + aboveBottom) * 100);
-        w.Rt.Input.Down = true;
-        w.Frames();
+        m_World.Rt.Press(target);
         DragManager.SP.StartDrag(new DragDataInfo { Data = payload });
-        w.Frames();
-        w.Rt.Input.Down = false;
-        w.Frames(2);
+        m_World.Frames();
+        m_World.Rt.Release(frames: 2);
         return payload;
-    }
-
-    private void TapAt(string name, float aboveOrigin)
-    {
-        var p = LevelWorld.Obj(name).transform.position;
-        m_World.TapWorld(new Vector2(p.X, p.Y + aboveOrigin));
     }
 
     [Fact]
     public void TheSolutionWinsAndRecordsTheLevel()
     {
         var w = Start();
-        TapAt("Fridge", 2.2f);
+        m_World.Rt.Tap("Fridge");
         Assert.True(LevelWorld.Obj("Milk").activeSelf);
         Assert.False(LevelWorld.Obj("StarMagnet").activeSelf);
-        TapAt("Milk", 0f);
+        m_World.Rt.Tap("Milk");
         Assert.Contains("PickUpItem[11]", w.Bus.Lines);
-        Assert.True(DropOn("Glass", 11, 0.45f).IsDelete);
+        Assert.True(DropOn("Glass", 11).IsDelete);
         Assert.Contains("DeleteItem[11]", w.Bus.Lines);
-        TapAt("Stool", 0.55f);
+        m_World.Rt.Tap("Stool");
         Assert.Contains("PickUpItem[12]", w.Bus.Lines);
-        DropOn("Qui", 12, 0.9f);
+        DropOn("Qui", 12);
         Assert.Equal("Climb", LevelWorld.Machine("Qui").activeStateName);
         w.Frames(60 * 4);
         Assert.Contains("LevelWin[]", w.Bus.Lines);
@@ -77,13 +66,13 @@ public sealed class Level1Tests : IDisposable
     public void TheBroomIsRefusedByQuiAndBonksTheJarWithoutBeingUsedUp()
     {
         var w = Start();
-        TapAt("Broom", 1.3f);
+        m_World.Rt.Tap("Broom");
         Assert.Contains("PickUpItem[13]", w.Bus.Lines);
-        Assert.False(DropOn("Qui", 13, 0.9f).IsDelete);
+        Assert.False(DropOn("Qui", 13).IsDelete);
         Assert.Equal("NoBroom", LevelWorld.Machine("Qui").activeStateName);
         w.Frames(60);
         Assert.Equal("Waiting", LevelWorld.Machine("Qui").activeStateName);
-        Assert.False(DropOn("Jar", 13, 0.7f).IsDelete);
+        Assert.False(DropOn("Jar", 13).IsDelete);
         Assert.Equal("Bonked", LevelWorld.Machine("Jar").activeStateName);
         w.Frames(60);
         Assert.Equal("High", LevelWorld.Machine("Jar").activeStateName);
@@ -94,17 +83,17 @@ public sealed class Level1Tests : IDisposable
     public void TheStarIsOnTheClosedDoorAndTheBirdFliesAfterThreeTaps()
     {
         var w = Start();
-        TapAt("StarMagnet", 0f);
+        m_World.Rt.Tap("StarMagnet");
         for (var i = 0; i < 3; i++)
         {
             w.Frames(15);
-            TapAt("Bird", 0.3f);
+            m_World.Rt.Tap("Bird");
         }
         w.Frames(90);
         Assert.Equal(new[] { "AchievementEvent[101]", "AchievementEvent[102]" }, w.Bus.Lines.Where(l => l.StartsWith("Achievement")));
         Assert.False(LevelWorld.Obj("Bird").activeSelf);
         // The door still opens after the magnet was found.
-        TapAt("Fridge", 2.2f);
+        m_World.Rt.Tap("Fridge");
         Assert.True(LevelWorld.Obj("Milk").activeSelf);
     }
 }

@@ -41,16 +41,16 @@ public sealed class Level2Tests : IDisposable
         Arrow(+1);
         Arrow(+1);
         Assert.Equal(17.1f, CameraX, 3);
-        w.Tap("Can");
+        w.Rt.Tap("Can");
         w.Frames(90);
         Assert.False(LevelWorld.Obj("Cat").activeSelf);
         Assert.True(LevelWorld.Obj("CatEating").activeSelf);
         Arrow(-1);
-        w.Tap("Plug");
+        w.Rt.Tap("Plug");
         w.Frames(30);
         Assert.Equal("In", LevelWorld.Machine("Plug").activeStateName);
         Arrow(+1);
-        w.Tap("Switch");
+        w.Rt.Tap("Switch");
         w.Frames(10);
         Assert.Equal(0f, CameraX, 3);
         Assert.Equal(1, Engine.StateMachines.FsmGlobals.GetInt(QBStageTransitionBase.GlobalCurStageName)!.Value);
@@ -65,10 +65,10 @@ public sealed class Level2Tests : IDisposable
     {
         var w = Start();
         Arrow(+1);
-        w.Tap("Plug");
+        w.Rt.Tap("Plug");
         Assert.Equal("Covered", LevelWorld.Machine("Plug").activeStateName);
         Arrow(+1);
-        w.Tap("Switch");
+        w.Rt.Tap("Switch");
         Assert.Equal("Fizzle", LevelWorld.Machine("Switch").activeStateName);
         w.Frames(40);
         Assert.Equal("Off", LevelWorld.Machine("Switch").activeStateName);
@@ -80,10 +80,10 @@ public sealed class Level2Tests : IDisposable
     {
         var w = Start();
         Arrow(+1);
-        w.Tap("Frame");
+        w.Rt.Tap("Frame");
         for (var i = 0; i < 3; i++)
         {
-            w.Tap("Cat");
+            w.Rt.Tap("Cat");
             w.Frames(30);
         }
         Assert.Equal(new[] { "AchievementEvent[201]", "AchievementEvent[202]" }, w.Bus.Lines.Where(l => l.StartsWith("Achievement")));

@@ -23,30 +23,20 @@ public sealed class Level3Tests : IDisposable
         return m_World;
     }
 
-    private void TapAt(string name, float above)
-    {
-        var p = LevelWorld.Obj(name).transform.position;
-        m_World.TapWorld(new Vector2(p.X, p.Y + above));
-    }
-
     private void DropOn(string target, int itemId)
     {
-        var p = LevelWorld.Obj(target).transform.position;
-        m_World.Rt.Input.Pointer = new Vector2(320 + p.X * 100, 568 - p.Y * 100);
-        m_World.Rt.Input.Down = true;
-        m_World.Frames();
+        m_World.Rt.Press(target);
         DragManager.SP.StartDrag(new DragDataInfo { Data = new QBItemDragDataObject(BagItemVoCfgMgr.SP.GetConfig(itemId)!.Clone()) });
         m_World.Frames();
-        m_World.Rt.Input.Down = false;
-        m_World.Frames(2);
+        m_World.Rt.Release(frames: 2);
     }
 
     [Fact]
     public void TheRakeFromTheShedBringsTheBalloonDown()
     {
         var w = Start();
-        TapAt("ShedDoor", 1.3f);
-        TapAt("Rake", 1.2f);
+        m_World.Rt.Tap("ShedDoor");
+        m_World.Rt.Tap("Rake");
         Assert.Contains("PickUpItem[32]", w.Bus.Lines);
         DropOn("Balloon", 32);
         Assert.Contains("DeleteItem[32]", w.Bus.Lines);
@@ -59,7 +49,7 @@ public sealed class Level3Tests : IDisposable
     public void TheDartPopsTheBalloonAndTheLevelIsLost()
     {
         var w = Start();
-        TapAt("Dart", 0f);
+        m_World.Rt.Tap("Dart");
         Assert.Contains("PickUpItem[31]", w.Bus.Lines);
         DropOn("Balloon", 31);
         w.Frames(60 * 2);
@@ -72,8 +62,8 @@ public sealed class Level3Tests : IDisposable
     public void TheRakeOnTheTreeOnlyShakesItAndGoesBack()
     {
         var w = Start();
-        TapAt("ShedDoor", 1.3f);
-        TapAt("Rake", 1.2f);
+        m_World.Rt.Tap("ShedDoor");
+        m_World.Rt.Tap("Rake");
         DropOn("Tree", 32);
         Assert.Equal("Shake", LevelWorld.Machine("Tree").activeStateName);
         Assert.DoesNotContain("DeleteItem[32]", w.Bus.Lines);
@@ -83,10 +73,10 @@ public sealed class Level3Tests : IDisposable
     public void TheCloudIsTheStarAndTheGnomeSpinsAfterThreeTaps()
     {
         var w = Start();
-        TapAt("StarCloud", 0f);
+        m_World.Rt.Tap("StarCloud");
         for (var i = 0; i < 3; i++)
         {
-            TapAt("Gnome", 0.45f);
+            m_World.Rt.Tap("Gnome");
             w.Frames(20);
         }
         Assert.Equal(new[] { "AchievementEvent[301]", "AchievementEvent[302]" }, w.Bus.Lines.Where(l => l.StartsWith("Achievement")));

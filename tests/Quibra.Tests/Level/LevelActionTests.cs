@@ -60,10 +60,10 @@ public sealed class LevelActionTests : IDisposable
             State("Closed", """{ "type": "QBClickEvent", "Event": "Tap" }""", """{ "Tap": "Open" }"""),
             State("Open", """{ "type": "Wait", "time": 100 }""", """{ "Tap": "Closed" }""")), Box));
         Assert.Equal("Closed", Active("Door"));
-        w.Tap("Door");
+        w.Rt.Tap("Door");
         Assert.Equal("Open", Active("Door"));
         Assert.False(LevelWorld.Obj("Door").GetComponent<HVEventTriggerListener>()!.RaycasetValid);
-        w.Tap("Door");
+        w.Rt.Tap("Door");
         Assert.Equal("Open", Active("Door"));
     }
 
@@ -79,7 +79,7 @@ public sealed class LevelActionTests : IDisposable
                 State("Gone", ""))));
         Assert.Equal(new[] { "PickUpItem[8]" }, w.Bus.Lines);
         Assert.Equal("Given", Active("Gift"));
-        w.Tap("Key");
+        w.Rt.Tap("Key");
         Assert.Equal(new[] { "PickUpItem[8]", "PickUpItem[7]" }, w.Bus.Lines);
         Assert.Equal("Gone", Active("Key"));
     }
@@ -133,13 +133,10 @@ public sealed class LevelActionTests : IDisposable
         var w = Play(LevelWorld.MachineObject("Lock", Fsm(
             State("Locked", """{ "type": "QBItemDrop", "Event": "Used" }""", """{ "Used": "Open" }"""), State("Open", "")), Box, "[0, 1, 0]"));
         var payload = new QBItemDragDataObject(BagItemVoCfgMgr.SP.GetConfig(7)!.Clone());
-        w.Rt.Input.Pointer = new Vector2(320, 568 - 100);
-        w.Rt.Input.Down = true;
-        w.Frames();
+        w.Rt.Press("Lock");
         DragManager.SP.StartDrag(new DragDataInfo { Data = payload });
         w.Frames();
-        w.Rt.Input.Down = false;
-        w.Frames(2);
+        w.Rt.Release(frames: 2);
         Assert.True(payload.IsDelete);
         Assert.Equal("Open", Active("Lock"));
     }

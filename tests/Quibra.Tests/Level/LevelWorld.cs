@@ -154,21 +154,6 @@ public sealed class LevelWorld : IDisposable
 
     public static StateMachine Machine(string name) => StateMachine.GetMachine(Obj(name), name)!;
 
-    /// <summary>Presses and releases the pointer over a world point seen by a camera at x = cameraX.</summary>
-    public void TapWorld(Vector2 world, float cameraX = 0f)
-    {
-        var camera = HVDirector.SP.MainCamera!;
-        var pixelsPerUnit = Screen.height / (2f * camera.orthographicSize);
-        Rt.Input.Pointer = new Vector2(Screen.width / 2f + (world.X - cameraX) * pixelsPerUnit, Screen.height / 2f - world.Y * pixelsPerUnit);
-        Rt.Input.Down = true;
-        Frames();
-        Rt.Input.Down = false;
-        Frames();
-    }
-
-    public void Tap(string objectName) =>
-        TapWorld(new Vector2(Obj(objectName).transform.position.X, Obj(objectName).transform.position.Y), HVDirector.SP.MainCamera!.transform.position.X);
-
     public void Dispose()
     {
         Rt?.Dispose();

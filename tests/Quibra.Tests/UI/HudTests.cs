@@ -88,12 +88,7 @@ public sealed class HudTests
         PanelWorld.Raise(QBEvent.QBUI_GameUI_UpdateStageBtn, 1);
         PanelWorld.Raise(QBEvent.GameTouchBan, allowed);
         w.Bus.Watch(QBEvent.ChangeStage);
-        // The left arrow: 62 units in from the left edge, 40 above the middle of the 640 x 1136 frame.
-        w.Rt.Input.Pointer = new System.Numerics.Vector2(62, 1136 / 2 - 40);
-        w.Rt.Input.Down = true;
-        w.Frames();
-        w.Rt.Input.Down = false;
-        w.Frames();
+        w.Rt.Tap("PreStageBtn");
         Assert.Equal(requests, w.Bus.ArgsOf(QBEvent.ChangeStage).Count());
     }
 

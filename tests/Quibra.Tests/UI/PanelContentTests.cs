@@ -42,12 +42,7 @@ public sealed class PanelContentTests
     public void A_tap_on_the_menu_button_reaches_it_through_the_canvas()
     {
         using var w = new PanelWorld().Start().Play();
-        // The HUD's menu button sits 80 units in from the top-right corner; the frame is the reference size.
-        w.Rt.Input.Pointer = new Vector2(640 - 80, 80);
-        w.Rt.Input.Down = true;
-        w.Frames();
-        w.Rt.Input.Down = false;
-        w.Frames();
+        w.Rt.Tap("MenuBtn");
         Assert.True(PanelWorld.Ctrl<SetUpPanelCtrl>(QBUIConfig.SetUpPanel).IsShow);
     }
 
