@@ -273,6 +273,20 @@ def slot(earned, kind):
     return svg(36, 36, body)
 
 
+def ach_backdrop():
+    """640 x 1136, seamless both ways: a warm wallpaper of stripes and small hearts, for a slow scroll."""
+    b = [rect(0, 0, 640, 1136, 0, flat(SAND))]
+    for col in range(8):
+        b.append(rect(col * 80 + 30, 0, 20, 1136, 0, flat(CREAM, 0.55)))
+    for row in range(8):
+        y = 71 + row * 142
+        for col in range(4):
+            x = col * 160 + 40 + (80 if row % 2 else 0)
+            b.append(path(f"M{x} {y + 8} L{x - 10} {y - 2} A6 6 0 0 1 {x} {y - 10} A6 6 0 0 1 {x + 10} {y - 2} Z",
+                          flat(ROSE, 0.6)))
+    return svg(640, 1136, "".join(b))
+
+
 def make_stage(w):
     S = "Sprites/Stage/"
     w.put(S + "stage_backdrop", stage_backdrop())
@@ -291,6 +305,7 @@ def make_stage(w):
     w.put(S + "btn_trophy", round_button(BUTTER, path("M-20 -24 L20 -24 L16 4 Q0 16 -16 4 Z", st(WHITE, sw=5)) +
                                          rect(-6, 10, 12, 10, 2, flat(WHITE)) + rect(-16, 20, 32, 8, 3, flat(WHITE))))
     # the achievement screen
+    w.put(S + "ach_backdrop", ach_backdrop())
     w.put(S + "shelf", svg(520, 40, rect(4, 10, 512, 26, 8, flat(INK, 0.2)) + rect(4, 4, 512, 26, 8, st(WOOD)) +
                            path("M20 12 L500 12", line(sw=4, stroke=WHITE) + ' stroke-opacity="0.4"')))
     w.put(S + "ach_slot", svg(150, 150, rect(6, 10, 138, 134, 30, flat(INK, 0.2)) + rect(6, 6, 138, 134, 30, st(CREAM)) +

@@ -82,10 +82,14 @@ public sealed class SpriteRenderer : Renderer, IColorTarget, ISpriteTarget
     {
         var s = sprite!;
         var size = s.worldSize;
-        var x0 = (-s.pivot.X + fx0) * size.X;
-        var x1 = (-s.pivot.X + fx1) * size.X;
-        var y0 = (-s.pivot.Y + fy0) * size.Y;
-        var y1 = (-s.pivot.Y + fy1) * size.Y;
+        // The texture part is chosen unflipped; a flip mirrors where that part lands as well as the part
+        // itself, so the pieces together make the mirrored picture.
+        var (px0, px1) = flipX ? (1f - fx1, 1f - fx0) : (fx0, fx1);
+        var (py0, py1) = flipY ? (1f - fy1, 1f - fy0) : (fy0, fy1);
+        var x0 = (-s.pivot.X + px0) * size.X;
+        var x1 = (-s.pivot.X + px1) * size.X;
+        var y0 = (-s.pivot.Y + py0) * size.Y;
+        var y1 = (-s.pivot.Y + py1) * size.Y;
         var m = transform.localToWorldMatrix;
         var tl = Vector3.Transform(new Vector3(x0, y1, 0), m);
         var tr = Vector3.Transform(new Vector3(x1, y1, 0), m);

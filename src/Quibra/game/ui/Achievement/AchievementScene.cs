@@ -63,8 +63,7 @@ public sealed class AchievementScene : Component
                     continue;
                 }
                 var row = rows[k++];
-                if (item.ShowImg != null) item.ShowImg.sprite = QBAtlasManager.SP.GetSprite(row.Path + row.Suffix);
-                item.SetAchievementImg(QBUserDataManager.SP.IsAchievement(row.ID));
+                item.ShowRow(row, QBUserDataManager.SP.IsAchievement(row.ID));
                 m_Items.Add(item);
             }
         }

@@ -7,8 +7,9 @@ using Quibra.Game.Data;
 namespace Quibra.Game.UI;
 
 /// <summary>
-/// The collection's last slot: once every other achievement is found, its first tap plays the reward
-/// ("Achieve2"); other taps play a little shake ("Achieve1"). After the reward it stays open for the run.
+/// The collection's last slot, a gift: grey until all achievements but one are found; then its first tap
+/// plays the reward ("Achieve2", the gift opens); other taps play a little shake ("Achieve1"). After the
+/// reward it stays open for the run.
 /// </summary>
 public sealed class AchievementSpecialItem : AchievementItem
 {
@@ -32,6 +33,8 @@ public sealed class AchievementSpecialItem : AchievementItem
     public override void SetAchievementImg(bool bValue)
     {
         m_IsAchieve = QBUserDataManager.SP.IsFullAchievement();
+        // The closed gift is grey until the collection is complete, so the slot says it is not ready yet.
+        base.SetAchievementImg(m_IsAchieve);
         if (m_IsAchieve && m_IsClick) m_Animator?.Play(Opened, 0, 1f);
     }
 
