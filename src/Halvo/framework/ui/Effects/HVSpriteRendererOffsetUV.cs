@@ -16,6 +16,13 @@ public sealed class HVSpriteRendererOffsetUV : Component
 
     public Vector2 UVOffset => m_UVOffset;
 
+    /// <summary>Picture widths and heights per second.</summary>
+    public Vector2 Speed
+    {
+        get => new(m_SpeedX, m_SpeedY);
+        set => (m_SpeedX, m_SpeedY) = (value.X, value.Y);
+    }
+
     protected override void Awake() => m_Material = GetComponent<SpriteRenderer>()?.material;
 
     protected override void Update()
