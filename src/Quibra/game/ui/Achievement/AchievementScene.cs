@@ -57,9 +57,10 @@ public sealed class AchievementScene : Component
                     special.SetAchievementImg(false);
                     continue;
                 }
+                // Slots beyond the table stand for nothing: hidden rather than shown as not found.
                 if (k >= rows.Count)
                 {
-                    item.SetAchievementImg(false);
+                    item.sceneObject.SetActive(false);
                     continue;
                 }
                 var row = rows[k++];
