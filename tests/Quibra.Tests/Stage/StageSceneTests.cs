@@ -133,6 +133,12 @@ public sealed class StageSceneTests : IDisposable
         Assert.Equal("star_earned", stars.Find("Star1")!.sceneObject.GetComponent<Image>()!.overrideSprite!.name);
         Assert.True(stars.Find("Egg1")!.sceneObject.activeSelf);
         Assert.Equal("egg_slot", stars.Find("Egg1")!.sceneObject.GetComponent<Image>()!.overrideSprite!.name);
+        // The shown slots, a star then an egg, sit as one row centred on the card.
+        var star = ((RectTransform)stars.Find("Star1")!).anchoredPosition.X;
+        var egg = ((RectTransform)stars.Find("Egg1")!).anchoredPosition.X;
+        Assert.True(star < egg);
+        Assert.Equal(0f, star + egg, 3);
+        Assert.Equal(0f, ((RectTransform)stars).anchoredPosition.X, 3);
     }
 
     private static void HVEventFire(int id) => PanelWorld.Raise(Quibra.Game.UI.AchievementMgr.AchievementEvent, id);

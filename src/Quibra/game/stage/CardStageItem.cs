@@ -28,6 +28,8 @@ public sealed class CardStageItem : StageItem
     [SerializeField] private Sprite? m_Egg = null;
     [SerializeField] private Image[] m_Stars = Array.Empty<Image>();
     [SerializeField] private Image[] m_Eggs = Array.Empty<Image>();
+    /// <summary>Distance between the centres of neighbouring slots; the shown ones are centred as one row.</summary>
+    [SerializeField] private float m_SlotStep = 34f;
     [SerializeField] private Image? m_Image;
     [SerializeField] private Animator? m_Animator;
     [SerializeField] private Button? m_Button;
@@ -37,6 +39,9 @@ public sealed class CardStageItem : StageItem
     [SerializeField] private Text? m_NumTxt = null;
     /// <summary>Shown instead of the number and slots when the card has no level.</summary>
     [SerializeField] private SceneObject? m_ComingSoon = null;
+    /// <summary>The card's picture once its level is completed, and on a card without a level.</summary>
+    [SerializeField] private Sprite? m_DoneSprite = null;
+    [SerializeField] private Sprite? m_SoonSprite = null;
     private bool m_Bound;
 
     public Image? image => m_Image ??= GetComponent<Image>();
@@ -104,9 +109,28 @@ public sealed class CardStageItem : StageItem
         if (m_NumTxt != null) m_NumTxt.text = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    public void SetStars(int total, int num) => _setSlots(m_Stars, m_Star, total, num);
+    public void SetStars(int total, int num)
+    {
+        _setSlots(m_Stars, m_Star, total, num);
+        _layoutSlots();
+    }
 
-    public void SetEggs(int total, int num) => _setSlots(m_Eggs, m_Egg, total, num);
+    public void SetEggs(int total, int num)
+    {
+        _setSlots(m_Eggs, m_Egg, total, num);
+        _layoutSlots();
+    }
+
+    /// <summary>The shown slots, stars then eggs, as one row centred on the card, whatever their number.</summary>
+    private void _layoutSlots()
+    {
+        var shown = m_Stars.Concat(m_Eggs).Where(slot => slot.sceneObject.activeSelf).ToList();
+        for (var i = 0; i < shown.Count; i++)
+        {
+            var rt = shown[i].rectTransform;
+            rt.anchoredPosition = rt.anchoredPosition with { X = (i - (shown.Count - 1) / 2f) * m_SlotStep };
+        }
+    }
 
     private static void _setSlots(Image[] slots, Sprite? earned, int total, int num)
     {
@@ -134,6 +158,8 @@ public sealed class CardStageItem : StageItem
     private void _updateLock()
     {
         var outline = cardStageOutLine;
+        if (image != null)
+            image.overrideSprite = IsComingSoon ? m_SoonSprite : m_lockType is Locked or Open or Unlocking ? null : m_DoneSprite;
         switch (m_lockType)
         {
             case Locked:
