@@ -69,19 +69,34 @@ public sealed class PlaythroughTests : IDisposable
         Assert.False(Property(save.RootElement, "IsFirst").GetBoolean());
     }
 
+    /// <summary>
+    /// The whole road from a fresh data folder, a run per step, each step's script the one before it and
+    /// more: the report's scene after each, and the save's level states. Two quick taps on level 2's card
+    /// while it turns over are ignored; once it has turned, the same two taps play it.
+    /// </summary>
     [Fact]
-    public void HomeAfterTheFirstLevelAndNextAfterTheLastLeadToLevelSelection()
+    public void TheWholeRoadFromTheOpeningThroughEveryLevelEndsOnLevelSelection()
     {
-        var first = Opening.Concat(Solution(1)).ToArray();
-        Play("home", first.Concat(Then("HomeBtn")), out var afterHome);
-        Assert.Equal("StageScene", afterHome);
-        // From level selection: a first tap selects level 2's card, a second plays it.
-        var fromSelect = first.Concat(Then("HomeBtn")).Concat(new[] { "wait 1.5", "tap Stage2", "wait 0.3", "tap Stage2", "wait 1" }).ToArray();
-        Play("select", fromSelect, out var selected);
-        Assert.Equal("Level2", selected);
-        var (save, _) = Play("last", fromSelect.Concat(Solution(2)).Concat(Then("NextBtn")).Concat(Solution(3)).Concat(Then("NextBtn")), out var afterLast);
-        Assert.Equal("StageScene", afterLast);
-        Assert.Equal(new[] { 3, 3, 3 }, new[] { "1", "2", "3" }.Select(id => TypeOf(Levels(save)[id])));
+        var whileTurning = new[] { "wait 1", "tap HomeBtn", "wait 0.6", "tap Stage2", "tap Stage2", "wait 0.3" };
+        var playTwo = new[] { "wait 1.5", "tap Stage2", "wait 0.3", "tap Stage2", "wait 1" };
+        var steps = new (string Name, string[] More, string Scene, int[] Types)[]
+        {
+            ("opening", Opening, "Level1", new[] { 1, 0, 0 }),
+            ("won1", Solution(1).ToArray(), "Level1", new[] { 3, 1, 0 }),
+            ("home", whileTurning, "StageScene", new[] { 3, 1, 0 }),
+            ("select", playTwo, "Level2", new[] { 3, 1, 0 }),
+            ("next2", Solution(2).Concat(Then("NextBtn")).ToArray(), "Level3", new[] { 3, 3, 1 }),
+            ("next3", Solution(3).Concat(Then("NextBtn")).ToArray(), "StageScene", new[] { 3, 3, 3 }),
+        };
+        var script = new List<string>();
+        foreach (var (name, more, expected, types) in steps)
+        {
+            script.AddRange(more);
+            var (save, _) = Play(name, script, out var scene);
+            Assert.True(expected == scene, $"after '{name}' the run ended on '{scene}', not '{expected}'");
+            var levels = Levels(save);
+            Assert.Equal(types, new[] { "1", "2", "3" }.Select(id => levels.TryGetValue(id, out var l) ? TypeOf(l) : 0));
+        }
     }
 
     [Fact]
