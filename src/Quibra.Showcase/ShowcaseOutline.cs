@@ -1,6 +1,7 @@
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
+using Halvo.UI;
 
 namespace Quibra.Showcase;
 
@@ -15,7 +16,7 @@ public sealed class ShowcaseOutline : Component
     {
         var image = GetComponent<Image>();
         if (image == null) return;
-        var material = new Material(Shader.UIOutline);
+        var material = new Material(HVShaders.UIOutline);
         material.EnableKeyword(Material.OutlineKeyword);
         material.SetColor(Material.OutlineColorProperty, color);
         material.SetFloat(Material.OutlineSpreadProperty, spread);

@@ -57,6 +57,17 @@ public sealed class BrokenContent : IDisposable
         ["an SVG drawn with text"] = (root => File.WriteAllText(Path.Combine(root, "Sprites/UI/label.svg"),
                 "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"40\" height=\"20\" viewBox=\"0 0 40 20\"><text>Hi</text></svg>"),
             new[] { "content/Sprites/UI/label.svg: uses '<text': keep to shapes, paths and gradients" }),
+        ["two templates that contain each other"] = (root =>
+            {
+                File.WriteAllText(Path.Combine(root, "Loop.prefab.json"), """{ "name": "Loop", "children": [ { "prefab": "Twin" } ] }""");
+                File.WriteAllText(Path.Combine(root, "Twin.prefab.json"), """{ "name": "Twin", "children": [ { "prefab": "Loop" } ] }""");
+            },
+            new[] { "content/Twin.prefab.json: at $.children[0].prefab: the template 'Loop' contains itself (content/Loop.prefab.json → content/Twin.prefab.json → content/Loop.prefab.json)" }),
+        ["an SVG that points outside itself"] = (root => File.WriteAllText(Path.Combine(root, "Sprites/UI/evil.svg"),
+                """<svg xmlns="http://www.w3.org/2000/svg" width="8" height="8" viewBox="0 0 8 8"><image href="http://127.0.0.1:9/x.png" width="8" height="8"/></svg>"""),
+            new[] { "content/Sprites/UI/evil.svg: line 1: the reference href=\"http://127.0.0.1:9/x.png\" points outside the file (only #id and data:image/ are allowed)" }),
+        ["a solution script pressing a key that does not exist"] = (root => File.WriteAllText(Path.Combine(root, "Solutions/Level1.txt"), "key 999\n"),
+            new[] { "content/Solutions/Level1.txt: line 1: '999' is not a key name" }),
         ["no music loop"] = (root => File.Delete(Path.Combine(root, "Audio/bg.ogg")),
             new[] { "content/Audio/bg.ogg: the music loop 'Audio/bg' is missing" }),
         ["a font stack naming a missing face"] = (root => File.Delete(Path.Combine(root, "Fonts/DroidSansFallbackFull.ttf")),

@@ -86,6 +86,55 @@ public class GameHostTests : IDisposable
         Assert.Contains(message, doc.RootElement.GetProperty("errors")[0].GetProperty("Message").GetString());
     }
 
+    public static TheoryData<string, Action<string>, string[], string> Refusals => new()
+    {
+        { "a level row without NextID", c => Edit(c, "Configs/LevelCfg.json", "\"NextID\": \"3\", ", ""), [],
+          "content/Configs/LevelCfg.json: line 3, column 3: row 2 has no 'NextID' (every row needs every column)" },
+        { "a duplicate level id", c => Edit(c, "Configs/LevelCfg.json", "\"ID\": \"3\"", "\"ID\": \"2\""), [],
+          "content/Configs/LevelCfg.json: row 3 repeats the ID '2' of row 2" },
+        { "fixedStep 0", c => Edit(c, "EngineSettings.asset.json", "\"fixedStep\": 0.016666668", "\"fixedStep\": 0"), [],
+          "content/EngineSettings.asset.json: fixedStep must be more than 0 and at most 1 second, not 0" },
+        { "fixedStep -1", c => Edit(c, "EngineSettings.asset.json", "\"fixedStep\": 0.016666668", "\"fixedStep\": -1"), [],
+          "content/EngineSettings.asset.json: fixedStep must be more than 0 and at most 1 second, not -1" },
+        { "frameSize 0", c => Edit(c, "EngineSettings.asset.json", "\"frameSize\": [640, 1136]", "\"frameSize\": [0, 0]"), [],
+          "content/EngineSettings.asset.json: frameSize must be two whole numbers of pixels from 1 to 8192, not [0, 0]" },
+        { "key 999", c => File.WriteAllText(Path.Combine(c, "run.txt"), "frames 1\nkey 999\n"), ["--input", "run.txt"],
+          "run.txt: line 2: '999' is not a key name" },
+        { "drag A B NaN", c => File.WriteAllText(Path.Combine(c, "run.txt"), "drag A B NaN\n"), ["--input", "run.txt"],
+          "run.txt: line 1: 'NaN' is not a number of seconds (0 or more)" },
+        { "a template that contains itself", c =>
+            {
+                File.WriteAllText(Path.Combine(c, "Loop.prefab.json"), """{ "name": "Loop", "children": [ { "prefab": "Loop" } ] }""");
+                File.WriteAllText(Path.Combine(c, "Scenes/Loop.scene.json"), """{ "objects": [ { "prefab": "Loop" } ] }""");
+            }, ["--scene", "Loop"], "the template 'Loop' contains itself (content/Loop.prefab.json → content/Loop.prefab.json)" },
+        { "an SVG that reads a local file", c =>
+            {
+                File.WriteAllText(Path.Combine(c, "Sprites/Evil.svg"), """<svg xmlns="http://www.w3.org/2000/svg" width="8" height="8"><image href="file:///etc/passwd" width="8" height="8"/></svg>""");
+                File.WriteAllText(Path.Combine(c, "Scenes/Art.scene.json"), """{ "objects": [ { "name": "A", "components": [ { "type": "SpriteRenderer", "sprite": "Sprites/Evil" } ] } ] }""");
+            }, ["--scene", "Art"], "content/Sprites/Evil.svg: line 1: the reference href=\"file:///etc/passwd\" points outside the file" },
+    };
+
+    private static void Edit(string content, string file, string from, string to)
+    {
+        var path = Path.Combine(content, file);
+        var text = File.ReadAllText(path);
+        Assert.Contains(from, text);
+        File.WriteAllText(path, text.Replace(from, to));
+    }
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void RefusedContentAndScriptsEndWithExitCodeOneAndOneLineNamingTheFile(string fault, Action<string> breakIt, string[] args, string message)
+    {
+        var content = CopyOfContent();
+        breakIt(content);
+        var rest = args.Select(a => a == "run.txt" ? Path.Combine(content, a) : a);
+        var (code, console) = Run(["--headless", "--frames", "5", "--content", content, .. rest]);
+        Assert.True(code == 1, $"{fault}: exit code {code}\n{console}");
+        var line = Assert.Single(console.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("error: ", StringComparison.Ordinal));
+        Assert.Contains(message, line);
+    }
+
     [Fact]
     public void MissingInputScriptIsNamed()
     {

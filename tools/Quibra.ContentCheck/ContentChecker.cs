@@ -10,6 +10,7 @@ using Engine.Serialization;
 using Engine.UI;
 using Halvo.Core;
 using Quibra.Game.Data;
+using Quibra.Game.UI;
 
 namespace Quibra.ContentCheck;
 
@@ -135,6 +136,8 @@ public sealed class ContentChecker
                     Problem($"{file}: row {index}: unknown field '{name}' (a {typeof(TItem).Name} has {string.Join(", ", fields)})");
                 foreach (var name in fields.Where(f => !names.Contains(f)))
                     Problem($"{file}: row {index}: no field '{name}'");
+                foreach (var member in row.EnumerateObject().Where(m => m.Value.ValueKind == JsonValueKind.Null))
+                    Problem($"{file}: row {index}: '{member.Name}' is null (the game reads every column)");
             }
         }
         return rows;
@@ -219,7 +222,7 @@ public sealed class ContentChecker
         var path = $"{SolutionsFolder}/{level.Path}";
         var file = Path.Combine(m_Root, path + ".txt");
         if (!File.Exists(file)) { Problem($"content/{path}.txt: level '{level.ID}' has no solution script"); return; }
-        try { InputScript.FromFile(file); }
+        try { InputScript.Parse(File.ReadAllText(file), $"content/{path}.txt"); }
         catch (ContentException e) { Problem(e.Message); }
     }
 
@@ -272,7 +275,11 @@ public sealed class ContentChecker
         foreach (var file in files)
         {
             var missing = new SortedSet<int>();
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(file), Json.DocumentOptions);
+            JsonDocument doc;
+            // A file that does not parse is reported by the resource pass.
+            try { doc = JsonDocument.Parse(File.ReadAllBytes(file), Json.DocumentOptions); }
+            catch (JsonException) { continue; }
+            using var _ = doc;
             Strings(doc.RootElement, s =>
             {
                 foreach (var rune in s.EnumerateRunes())

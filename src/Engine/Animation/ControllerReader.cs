@@ -263,7 +263,7 @@ internal static class ControllerReader
     private static IEnumerable<JsonElement> Items(JsonElement e, string p, ReadContext ctx) =>
         e.ValueKind == JsonValueKind.Array ? e.EnumerateArray() : throw ctx.Error(p, "expected an array");
 
-    private static string Str(JsonElement e, string p, ReadContext ctx) => (string)ValueReader.Read(e, typeof(string), p, ctx)!;
+    private static string Str(JsonElement e, string p, ReadContext ctx) => ValueReader.ReadString(e, p, ctx);
     private static float Float(JsonElement e, string p, ReadContext ctx) => (float)ValueReader.Read(e, typeof(float), p, ctx)!;
     private static bool Bool(JsonElement e, string p, ReadContext ctx) => (bool)ValueReader.Read(e, typeof(bool), p, ctx)!;
 }

@@ -18,6 +18,8 @@ public sealed class Prefab : Asset
 
     internal static Asset Load(AssetSource source) => new Prefab(Json.Parse(source.ReadBytes(), source.DisplayPath), source.DisplayPath);
 
+    public string DisplayPath => m_DisplayPath;
+
     /// <summary>Builds the tree and attaches it under <paramref name="parent"/>, or as a root of the active scene.</summary>
     public SceneObject Instantiate(Transform? parent = null)
     {
@@ -32,9 +34,10 @@ public sealed class Prefab : Asset
     public void Check() => BuildDetached(new List<Component>());
 
     /// <summary>Builds the tree with its own references resolved, not yet attached or finished.</summary>
-    internal SceneObject BuildDetached(List<Component> built)
+    /// <param name="outer">The file this template is built inside, if any.</param>
+    internal SceneObject BuildDetached(List<Component> built, ReadContext? outer = null)
     {
-        var ctx = new ReadContext(m_DisplayPath);
+        var ctx = (outer ?? new ReadContext(m_DisplayPath)).ForTemplate(m_DisplayPath);
         var own = new List<Component>();
         var root = ObjectBuilder.BuildNode(m_Document.RootElement, "$", ctx, own);
         var roots = new[] { root };

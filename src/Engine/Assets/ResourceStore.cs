@@ -12,6 +12,8 @@ public sealed class ResourceStore
     private readonly Dictionary<string, Func<AssetSource, Asset>> m_Loaders = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<string> m_Extensions = new();
     private readonly Dictionary<string, Asset> m_Cache = new();
+    // Paths whose loader is running: a file that names itself (a font stack listing itself) would never end.
+    private readonly HashSet<string> m_Loading = new();
     private Dictionary<string, List<(string File, string Extension)>>? m_Index;
     private readonly string m_Root;
 
@@ -50,6 +52,7 @@ public sealed class ResourceStore
         if (m_Cache.TryGetValue(path, out var cached)) return cached;
         var source = Find(path);
         if (source == null) return null;
+        if (!m_Loading.Add(path)) throw new ContentException(source.DisplayPath, $"the resource '{path}' refers to itself");
         Asset asset;
         try
         {
@@ -59,6 +62,10 @@ public sealed class ResourceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or System.Text.Json.JsonException or ArgumentException or InvalidDataException)
         {
             throw new ContentException(source.DisplayPath, e.Message, e);
+        }
+        finally
+        {
+            m_Loading.Remove(path);
         }
         asset.path = path;
         if (asset.name.Length == 0) asset.name = Path.GetFileName(path);
@@ -92,6 +99,9 @@ public sealed class ResourceStore
         var source = FindQuiet(Normalize(path));
         return source?.DisplayPath ?? "content/" + Normalize(path) + expectedExtension;
     }
+
+    /// <summary>Drops the cached asset of one path, so its next load reads the file again.</summary>
+    public void Unload(string path) => m_Cache.Remove(Normalize(path));
 
     /// <summary>Drops cached assets and the file index, so the next load sees the folder as it is now.</summary>
     public void UnloadAll()

@@ -33,6 +33,9 @@ public static class Resources
     public static string DescribePath(string path, string expectedExtension) =>
         EngineRuntime.HasCurrent ? Store.DescribePath(path, expectedExtension) : "content/" + ResourceStore.Normalize(path) + expectedExtension;
 
+    /// <summary>Drops the cached asset of one path, so its next load reads the file again.</summary>
+    public static void Unload(string path) => Store.Unload(path);
+
     /// <summary>Drops cached assets and the file index, so the next load sees the folder as it is now.</summary>
     public static void UnloadAll() => Store.UnloadAll();
 }

@@ -45,7 +45,8 @@ public sealed partial class Sprite : Asset
         var border = Vector4.Zero;
         if (source.Extension.Equals(".svg", StringComparison.OrdinalIgnoreCase))
         {
-            image = decoder.DecodeSvg(bytes, source.DisplayPath);
+            SvgPreflight.Check(bytes, source.DisplayPath);
+            image = Decode(() => decoder.DecodeSvg(bytes, source.DisplayPath), "SVG", source);
             var head = System.Text.Encoding.UTF8.GetString(bytes, 0, Math.Min(bytes.Length, 4096));
             var p = ReadNumbers(PivotPattern().Match(head), 2, source);
             if (p != null) pivot = new Vector2(p[0], p[1]);
@@ -54,10 +55,26 @@ public sealed partial class Sprite : Asset
         }
         else
         {
-            image = decoder.DecodePng(bytes, source.DisplayPath);
+            image = Decode(() => decoder.DecodePng(bytes, source.DisplayPath), "PNG", source);
         }
         var texture = new Texture2D(image) { path = source.ResourcePath, name = Path.GetFileName(source.ResourcePath) };
         return new Sprite(texture, new RectI(0, 0, image.Width, image.Height), pivot, border);
+    }
+
+    /// <summary>
+    /// Runs the decoder, a library that fails on some damaged files with its own exceptions (a null
+    /// reference, a refused allocation): any of them is a content error naming the file.
+    /// </summary>
+    private static ImageData Decode(Func<ImageData> decode, string format, AssetSource source)
+    {
+        try
+        {
+            return decode();
+        }
+        catch (Exception e) when (e is not (ContentException or OutOfMemoryException))
+        {
+            throw new ContentException(source.DisplayPath, $"the {format} could not be decoded ({e.GetType().Name}: {e.Message})", e);
+        }
     }
 
     private static float[]? ReadNumbers(Match m, int count, AssetSource source)

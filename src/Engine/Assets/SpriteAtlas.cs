@@ -20,16 +20,29 @@ public sealed class SpriteAtlas : Asset
     internal static Asset Load(AssetSource source)
     {
         var atlas = new SpriteAtlas();
-        using var doc = JsonDocument.Parse(source.ReadBytes(), Serialization.Json.DocumentOptions);
+        using var doc = Serialization.Json.Parse(source.ReadBytes(), source.DisplayPath);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
             throw new ContentException(source.DisplayPath, "expected an object with 'sprites' or 'folders'");
-        if (root.TryGetProperty("sprites", out var sprites))
-            foreach (var s in sprites.EnumerateArray()) atlas.Add(s.GetString()!, source);
-        if (root.TryGetProperty("folders", out var folders))
-            foreach (var f in folders.EnumerateArray())
-                foreach (var p in Resources.List(f.GetString()!)) atlas.Add(p, source);
+        foreach (var path in Paths(root, "sprites", source)) atlas.Add(path, source);
+        foreach (var folder in Paths(root, "folders", source))
+            foreach (var p in Resources.List(folder)) atlas.Add(p, source);
         return atlas;
+    }
+
+    private static IEnumerable<string> Paths(JsonElement root, string key, AssetSource source)
+    {
+        if (!root.TryGetProperty(key, out var list)) yield break;
+        if (list.ValueKind != JsonValueKind.Array)
+            throw new ContentException(source.DisplayPath, $"$.{key}: expected an array of resource paths");
+        var i = 0;
+        foreach (var item in list.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.String)
+                throw new ContentException(source.DisplayPath, $"$.{key}[{i}]: expected a resource path");
+            yield return item.GetString()!;
+            i++;
+        }
     }
 
     private void Add(string spritePath, AssetSource source)

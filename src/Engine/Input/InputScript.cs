@@ -16,6 +16,7 @@ namespace Engine.Input;
 /// drag Key Lock 0.5        press on one target, move to the other over 0.5 s, release
 /// key Escape               press and release a key
 /// </code>
+/// Seconds and frame counts are finite and 0 or more and keys go by name, so every accepted script ends.
 /// A target that names no active object is logged as an error with the line, and the command is skipped.
 /// </summary>
 public sealed class InputScript : IInputDevice
@@ -71,11 +72,19 @@ public sealed class InputScript : IInputDevice
         };
         if (w.Length - 1 != args && !(w[0] == "release" && w.Length == 2))
             throw new ContentException(name, $"line {line}: '{w[0]}' takes {args} argument(s)");
-        if (w[0] is "wait" && !TryNumber(w[1], out _)) throw new ContentException(name, $"line {line}: '{w[1]}' is not a number of seconds");
-        if (w[0] is "frames" && !int.TryParse(w[1], out _)) throw new ContentException(name, $"line {line}: '{w[1]}' is not a number of frames");
-        if (w[0] is "drag" && w.Length == 4 && !TryNumber(w[3], out _)) throw new ContentException(name, $"line {line}: '{w[3]}' is not a number of seconds");
-        if (w[0] is "key" && !Enum.TryParse<KeyCode>(w[1], out _)) throw new ContentException(name, $"line {line}: '{w[1]}' is not a key name");
+        if (w[0] is "wait" && !TrySeconds(w[1], out _)) throw new ContentException(name, $"line {line}: '{w[1]}' is not a number of seconds (0 or more)");
+        if (w[0] is "frames" && !int.TryParse(w[1], NumberStyles.None, CultureInfo.InvariantCulture, out _))
+            throw new ContentException(name, $"line {line}: '{w[1]}' is not a number of frames (0 or more)");
+        if (w[0] is "drag" && w.Length == 4 && !TrySeconds(w[3], out _)) throw new ContentException(name, $"line {line}: '{w[3]}' is not a number of seconds (0 or more)");
+        if (w[0] is "key" && !TryKey(w[1], out _)) throw new ContentException(name, $"line {line}: '{w[1]}' is not a key name");
     }
+
+    /// <summary>A key by its name only: a number would name no key the input knows.</summary>
+    private static bool TryKey(string s, out KeyCode key) =>
+        Enum.TryParse(s, out key) && !char.IsAsciiDigit(s[0]) && s[0] != '-' && Enum.IsDefined(key) && key != KeyCode.None;
+
+    /// <summary>A finite, non-negative number of seconds (NaN or infinity would never end).</summary>
+    private static bool TrySeconds(string s, out float v) => TryNumber(s, out v) && float.IsFinite(v) && v >= 0;
 
     private static bool TryNumber(string s, out float v) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v);
 
@@ -98,9 +107,11 @@ public sealed class InputScript : IInputDevice
             switch (w[0])
             {
                 case "wait":
-                    TryNumber(w[1], out var seconds);
-                    var until = Time.unscaledTime + seconds;
-                    while (Time.unscaledTime + Time.unscaledDeltaTime * 0.5f < until) yield return true;
+                    TrySeconds(w[1], out var seconds);
+                    // Time spent is summed from the steps: the clock itself, a float, stops resolving a
+                    // step once a run has gone on long enough, and a wait on it would never end.
+                    for (var waited = 0f; waited + Time.unscaledDeltaTime * 0.5f < seconds; waited += Time.unscaledDeltaTime)
+                        yield return true;
                     break;
                 case "frames":
                     for (var i = int.Parse(w[1]); i > 0; i--) yield return true;
@@ -127,7 +138,7 @@ public sealed class InputScript : IInputDevice
                     yield return true;
                     break;
                 case "key":
-                    m_Key = Enum.Parse<KeyCode>(w[1]);
+                    TryKey(w[1], out m_Key);
                     yield return true;
                     break;
                 case "drag":
@@ -136,13 +147,12 @@ public sealed class InputScript : IInputDevice
                     var to = Target(w[2], line);
                     if (to == null) break;
                     var duration = 0.3f;
-                    if (w.Length == 4) TryNumber(w[3], out duration);
+                    if (w.Length == 4) TrySeconds(w[3], out duration);
                     m_Down = true;
                     yield return true;
-                    var start = Time.unscaledTime;
-                    while (true)
+                    for (var moved = 0f; ; moved += Time.unscaledDeltaTime)
                     {
-                        var t = duration <= 0 ? 1f : Math.Clamp((Time.unscaledTime + Time.unscaledDeltaTime - start) / duration, 0f, 1f);
+                        var t = duration <= 0 ? 1f : Math.Clamp((moved + Time.unscaledDeltaTime) / duration, 0f, 1f);
                         m_Pointer = Vector2.Lerp(from, to.Value, t);
                         yield return true;
                         if (t >= 1f) break;

@@ -75,13 +75,13 @@ public sealed class Material
         param0 = default;
         param1 = default;
         var grey = m_Keywords.Contains(GreyKeyword);
-        switch (shader.name)
+        switch (shader.kind)
         {
-            case Shader.UIOutline when m_Keywords.Contains(OutlineKeyword):
+            case ShaderKind.Outline when m_Keywords.Contains(OutlineKeyword):
                 param0 = m_Vectors.TryGetValue(OutlineColorProperty, out var c) ? c : new Vector4(0, 0, 0, 1);
                 param1 = new Vector4(GetFloat(OutlineSpreadProperty) * textureSize, grey ? 1 : 0, 0, 0);
                 return ShaderKind.Outline;
-            case Shader.Vignette:
+            case ShaderKind.Vignette:
                 param0 = m_Vectors.TryGetValue(VignetteColorProperty, out var vc) ? vc : new Vector4(0, 0, 0, 1);
                 // The program darkens around its quad's centre: a pass places the quad on "_Vignette_Center".
                 param1 = GetVector(VignetteSettingsProperty);

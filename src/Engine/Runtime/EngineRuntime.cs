@@ -75,7 +75,16 @@ public sealed class EngineRuntime : IDisposable
         RegisterEngineLoaders(Resources);
         s_Current.Value = this;
         World = new SceneWorld();
-        Settings = Resources.Load<EngineSettings>(EngineSettings.ResourcePath) ?? new EngineSettings();
+        try
+        {
+            Settings = Resources.Load<EngineSettings>(EngineSettings.ResourcePath) ?? new EngineSettings();
+        }
+        catch
+        {
+            // Damaged settings end this runtime before it runs: another may start on this flow.
+            s_Current.Value = null;
+            throw;
+        }
         SortingLayers.Set(Settings.sortingLayers);
         App.version = Settings.applicationVersion;
         App.identifier = Settings.applicationIdentifier;

@@ -20,4 +20,16 @@ public sealed class EngineSettings : SettingsAsset
     public string applicationVersion = "";
     /// <summary>The application's identifier (its package name on a phone); the save file is enciphered with it.</summary>
     public string applicationIdentifier = "";
+
+    /// <summary>The largest frame side the backends are asked to allocate.</summary>
+    public const int MaxFrameSide = 8192;
+
+    protected override void OnLoaded()
+    {
+        if (!(float.IsFinite(fixedStep) && fixedStep > 0 && fixedStep <= 1))
+            throw new InvalidDataException($"fixedStep must be more than 0 and at most 1 second, not {fixedStep}");
+        foreach (var side in new[] { frameSize.X, frameSize.Y })
+            if (!(side >= 1 && side <= MaxFrameSide && side == MathF.Floor(side)))
+                throw new InvalidDataException($"frameSize must be two whole numbers of pixels from 1 to {MaxFrameSide}, not [{frameSize.X}, {frameSize.Y}]");
+    }
 }

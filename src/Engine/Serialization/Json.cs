@@ -11,9 +11,12 @@ public static class Json
         AllowTrailingCommas = true,
     };
 
-    /// <summary>Parses authored JSON; a syntax error becomes a content error with its line and column.</summary>
+    /// <summary>Parses authored JSON; text that is not UTF-8 or a syntax error becomes a content error (with its line and column).</summary>
     public static JsonDocument Parse(byte[] bytes, string displayPath)
     {
+        // The reader takes bad UTF-8 inside strings and only fails when a string is read, far from here.
+        if (!System.Text.Unicode.Utf8.IsValid(bytes))
+            throw new Runtime.ContentException(displayPath, "the file is not UTF-8 text");
         try
         {
             return JsonDocument.Parse(bytes, DocumentOptions);

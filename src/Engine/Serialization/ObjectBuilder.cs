@@ -31,9 +31,14 @@ internal static class ObjectBuilder
         SceneObject obj;
         if (node.TryGetProperty("prefab", out var prefabPath))
         {
-            var path = prefabPath.GetString() ?? "";
+            var path = prefabPath.ValueKind == JsonValueKind.String
+                ? prefabPath.GetString()!
+                : throw ctx.Error($"{jsonPath}.prefab", "expected a template's resource path");
             var template = Resources.Load(path) as Prefab ?? throw ctx.Error($"{jsonPath}.prefab", $"no template at '{path}'");
-            obj = template.BuildDetached(built);
+            if (ctx.Templates.Contains(template.DisplayPath))
+                throw ctx.Error($"{jsonPath}.prefab",
+                    $"the template '{path}' contains itself ({string.Join(" → ", ctx.Templates.SkipWhile(t => t != template.DisplayPath).Append(template.DisplayPath))})");
+            obj = template.BuildDetached(built, ctx);
         }
         else
         {
@@ -48,7 +53,7 @@ internal static class ObjectBuilder
             {
                 case "prefab": break;
                 case "name": obj.name = StringOf(node, "name", jsonPath, ctx)!; break;
-                case "tag": obj.tag = v.GetString() ?? throw ctx.Error(p, "expected a string"); break;
+                case "tag": obj.tag = ValueReader.ReadString(v, p, ctx); break;
                 case "layer": obj.layer = (int)ValueReader.Read(v, typeof(int), p, ctx)!; break;
                 case "active": obj.SetActive((bool)ValueReader.Read(v, typeof(bool), p, ctx)!); break;
                 case "position": obj.transform.localPosition = (Vector3)ValueReader.Read(v, typeof(Vector3), p, ctx)!; break;

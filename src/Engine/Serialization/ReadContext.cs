@@ -10,7 +10,19 @@ public sealed class ReadContext
 
     public string File { get; }
 
-    public ReadContext(string file) => File = file;
+    /// <summary>The templates being built around this file, outermost first, so a template that nests itself is caught.</summary>
+    public IReadOnlyList<string> Templates { get; }
+
+    public ReadContext(string file) : this(file, Array.Empty<string>()) { }
+
+    private ReadContext(string file, IReadOnlyList<string> templates)
+    {
+        File = file;
+        Templates = templates;
+    }
+
+    /// <summary>The context of a template built inside this file.</summary>
+    public ReadContext ForTemplate(string templateFile) => new(templateFile, [.. Templates, templateFile]);
 
     public void Defer(string referencePath, Type type, string jsonPath, Action<object?> set) =>
         m_Pending.Add((referencePath, type, jsonPath, set));

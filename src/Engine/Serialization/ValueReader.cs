@@ -55,10 +55,27 @@ public static class ValueReader
             if (!fields.TryGetValue(member.Name, out var field))
                 throw ctx.Error(memberPath, $"{target.GetType().Name} has no field '{member.Name}'");
             var f = field;
+            if (member.Value.ValueKind == JsonValueKind.Null && RefusesNull(f))
+                throw ctx.Error(memberPath, $"'{member.Name}' can't be null");
             var value = Read(member.Value, f.FieldType, memberPath, ctx, v => f.SetValue(target, v));
             if (!IsReference(f.FieldType)) f.SetValue(target, value);
         }
     }
+
+    /// <summary>A string that must be there: null and other kinds are content errors.</summary>
+    public static string ReadString(JsonElement e, string jsonPath, ReadContext ctx) =>
+        e.ValueKind == JsonValueKind.String ? e.GetString()! : throw Expected(ctx, jsonPath, "a string", e);
+
+    /// <summary>Strings and collections declared without '?' are used without a null check, so null is refused for them.</summary>
+    private static bool RefusesNull(FieldInfo f)
+    {
+        var t = f.FieldType;
+        if (t != typeof(string) && !t.IsArray && !(t.IsGenericType && t.GetGenericTypeDefinition() is var g && (g == typeof(List<>) || g == typeof(Dictionary<,>))))
+            return false;
+        lock (s_Nullability) return s_Nullability.Create(f).WriteState == NullabilityState.NotNull;
+    }
+
+    private static readonly NullabilityInfoContext s_Nullability = new();
 
     private static bool IsReference(Type t) =>
         typeof(Component).IsAssignableFrom(t) || t == typeof(SceneObject);

@@ -59,7 +59,7 @@ public sealed class FsmDefinition : IJsonReadable
             var p = $"{jsonPath}.{m.Name}";
             switch (m.Name)
             {
-                case "start": start = (string)ValueReader.Read(m.Value, typeof(string), p, ctx)!; break;
+                case "start": start = ValueReader.ReadString(m.Value, p, ctx); break;
                 case "variables": m_Variables = (FsmVariableSet)ValueReader.Read(m.Value, typeof(FsmVariableSet), p, ctx)!; break;
                 case "states": ReadStates(m.Value, p, ctx); break;
                 case "globalTransitions": ReadTransitions(m.Value, p, ctx, m_GlobalTransitions); break;
@@ -104,7 +104,7 @@ public sealed class FsmDefinition : IJsonReadable
                 var mp = $"{sp}.{m.Name}";
                 switch (m.Name)
                 {
-                    case "name": state.Name = (string)ValueReader.Read(m.Value, typeof(string), mp, ctx)!; break;
+                    case "name": state.Name = ValueReader.ReadString(m.Value, mp, ctx); break;
                     case "actions": ReadActions(m.Value, mp, ctx, state); break;
                     case "transitions": ReadTransitions(m.Value, mp, ctx, state.Transitions); break;
                     default: throw ctx.Error(mp, $"unknown state key '{m.Name}' (expected name, actions, transitions)");
@@ -136,7 +136,7 @@ public sealed class FsmDefinition : IJsonReadable
         if (e.ValueKind != JsonValueKind.Object) throw ctx.Error(p, "expected an object of transitions, {\"EVENT\": \"State\"}");
         foreach (var m in e.EnumerateObject())
         {
-            var to = (string)ValueReader.Read(m.Value, typeof(string), $"{p}.{m.Name}", ctx)!;
+            var to = ValueReader.ReadString(m.Value, $"{p}.{m.Name}", ctx);
             if (into.Exists(t => t.Item1 == m.Name)) throw ctx.Error($"{p}.{m.Name}", $"a second transition on '{m.Name}'");
             into.Add((m.Name, to));
         }

@@ -96,11 +96,35 @@ public class InputScriptTests : IDisposable
         Assert.Equal("Escape", log[^1]);
     }
 
+    [Fact]
+    public void WaitsAndDragsEndOnTimeLongIntoARun()
+    {
+        m_Rt = new TestRuntime();
+        // Eleven days in, the float clock no longer moves by a 1/60 s step; the script must not rely on it.
+        m_Rt.Runtime.Clock.Advance(1e6f, 1e6f);
+        m_Rt.Frames(1);
+        var script = InputScript.Parse("wait 0.5\ndrag 10,10 100,100 0.5", "long.txt");
+        m_Rt.Backend.Input = script;
+        var frames = 0;
+        for (; !script.Finished && frames < 300; frames++) m_Rt.Frames(1);
+        Assert.InRange(frames, 60, 66);
+    }
+
     [Theory]
     [InlineData("jump 3", "line 1: unknown command 'jump'")]
-    [InlineData("wait soon", "line 1: 'soon' is not a number of seconds")]
+    [InlineData("wait soon", "line 1: 'soon' is not a number of seconds (0 or more)")]
     [InlineData("\n\ntap", "line 3: 'tap' takes 1 argument(s)")]
     [InlineData("key Banana", "line 1: 'Banana' is not a key name")]
+    [InlineData("key 999", "line 1: '999' is not a key name")]
+    [InlineData("key 27", "line 1: '27' is not a key name")]
+    [InlineData("key None", "line 1: 'None' is not a key name")]
+    [InlineData("drag A B NaN", "line 1: 'NaN' is not a number of seconds (0 or more)")]
+    [InlineData("drag A B -1", "line 1: '-1' is not a number of seconds (0 or more)")]
+    [InlineData("drag A B Infinity", "line 1: 'Infinity' is not a number of seconds (0 or more)")]
+    [InlineData("wait NaN", "line 1: 'NaN' is not a number of seconds (0 or more)")]
+    [InlineData("wait -0.5", "line 1: '-0.5' is not a number of seconds (0 or more)")]
+    [InlineData("wait Infinity", "line 1: 'Infinity' is not a number of seconds (0 or more)")]
+    [InlineData("frames -3", "line 1: '-3' is not a number of frames (0 or more)")]
     public void BadScriptsNameTheLine(string text, string expected)
     {
         var e = Assert.Throws<ContentException>(() => InputScript.Parse(text, "run.txt"));

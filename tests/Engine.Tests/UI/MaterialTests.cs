@@ -26,9 +26,18 @@ public class MaterialTests : IDisposable
     }
 
     [Fact]
+    public void AShaderNameDrawsWithTheKindItWasRegisteredAsAndAnUnknownNameWithTheDefault()
+    {
+        Assert.Same(Shader.Register("Tests/Named", ShaderKind.Outline), Shader.Find("Tests/Named"));
+        Assert.Equal(ShaderKind.Default, Shader.Find("Tests/Nobody registered this").kind);
+        var e = Assert.Throws<InvalidOperationException>(() => Shader.Register("Tests/Named", ShaderKind.Vignette));
+        Assert.Contains("Tests/Named", e.Message);
+    }
+
+    [Fact]
     public void TheOutlineShaderPassesColourAndWidthWhenItsKeywordIsOn()
     {
-        var m = new Material(Shader.UIOutline);
+        var m = new Material(Shader.Register("Tests/Outline", ShaderKind.Outline));
         m.SetColor(Material.OutlineColorProperty, Color.red);
         m.SetFloat(Material.OutlineSpreadProperty, 0.01f);
         Assert.Equal(ShaderKind.Default, m.GetDrawState(200, out _, out _));
@@ -41,7 +50,7 @@ public class MaterialTests : IDisposable
     [Fact]
     public void TheVignetteShaderPassesColourAndSettings()
     {
-        var m = new Material(Shader.Vignette);
+        var m = new Material(Shader.Register("Tests/Vignette", ShaderKind.Vignette));
         m.SetColor(Material.VignetteColorProperty, Color.black);
         m.SetVector(Material.VignetteSettingsProperty, new Vector4(0.5f, 2f, 0, 0));
         Assert.Equal(ShaderKind.Vignette, m.GetDrawState(0, out var p0, out var p1));

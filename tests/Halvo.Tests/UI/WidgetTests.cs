@@ -68,7 +68,7 @@ public sealed class WidgetTests : IDisposable
     {
         var button = Find<HVButtonScale>("Button");
         var material = SceneObject.Find("Button")!.GetComponent<Image>()!.material;
-        Assert.Equal(Shader.UIDefault, material.shader.name);
+        Assert.Same(HVShaders.UIDefault, material.shader);
         var clicks = 0;
         button.onClick.AddListener(() => clicks++);
 

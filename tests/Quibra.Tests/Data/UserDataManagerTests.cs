@@ -277,6 +277,34 @@ public class UserDataManagerTests : IDisposable
     }
 
     [Fact]
+    public void SavedValuesOutOfRangeAreClampedWithAWarningAndTheRestIsKept()
+    {
+        var world = Start();
+        var record = UserData.CreateFirstRun();
+        record.IsFirst = false;
+        record.SoundVolume = 500;
+        record.Levels["A"] = new UserLevelData { ID = "A", Type = UserLevelData.TypeCompleted, IsTip = true, StarNum = 2, EggNum = 1 };
+        record.Levels["B"] = new UserLevelData { ID = "B", Type = 999, IsAnswer = true, StarNum = -3, EggNum = -1 };
+        record.Achievements.AddRange(new[] { 7, -1, 7, 8 });
+        File.WriteAllBytes(world.SavePath, HVEncrypt.Encrypt(record.ToJson(), GameWorld.Key));
+
+        world.Restart();
+        var p = world.Progress;
+        Assert.False(p.IsFrist);
+        Assert.Equal(100, p.SoundVolume);
+        Assert.Equal((3, true, 2, 1), (p.GetLevelData("A")!.Type, p.GetLevelData("A")!.IsTip, p.GetLevelData("A")!.StarNum, p.GetLevelData("A")!.EggNum));
+        var b = p.GetLevelData("B")!;
+        Assert.Equal((UserLevelData.TypeOpen, true, 0, 0), (b.Type, b.IsAnswer, b.StarNum, b.EggNum));
+        Assert.Equal((true, true, false), (p.IsAchievement(7), p.IsAchievement(8), p.IsAchievement(-1)));
+        var warnings = Log.Problems.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToList();
+        Assert.Equal(5, warnings.Count);
+        Assert.All(warnings, w => Assert.StartsWith(world.SavePath.Replace('\\', '/'), w.Replace('\\', '/')));
+        Assert.Contains(warnings, w => w.EndsWith("level 'B' has the unknown Type 999; kept as open"));
+        Assert.Contains(warnings, w => w.EndsWith("achievement ids -1, 7 are negative or repeated; dropped"));
+        Assert.Empty(Directory.GetFiles(world.DataDir, "UserData.halvo.damaged-*"));
+    }
+
+    [Fact]
     public void TwoDamagedSavesAreBothKept()
     {
         var world = Start();

@@ -63,8 +63,8 @@ public sealed class Font : Asset
 
     internal static Asset LoadStack(AssetSource source)
     {
-        using var doc = JsonDocument.Parse(source.ReadBytes(), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        if (!doc.RootElement.TryGetProperty("faces", out var list) || list.ValueKind != JsonValueKind.Array || list.GetArrayLength() == 0)
+        using var doc = Serialization.Json.Parse(source.ReadBytes(), source.DisplayPath);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("faces", out var list) || list.ValueKind != JsonValueKind.Array || list.GetArrayLength() == 0)
             throw new ContentException(source.DisplayPath, "$.faces: expected a non-empty array of font resource paths");
         var faces = new List<FontFace>();
         var i = 0;

@@ -9,7 +9,8 @@ namespace Halvo.Core;
 /// Field types and what they accept: int (an integer within 32 bits, no fraction or exponent), bool,
 /// string (or null), string arrays and lists, string-to-string maps (arrays and maps also null). Members
 /// that name no field are skipped. Besides standard JSON it accepts <c>//</c> and <c>/* */</c> comments,
-/// single-quoted strings and trailing commas. Any fault is an <see cref="HVTableException"/>.
+/// single-quoted strings and trailing commas. Any fault is an <see cref="HVTableException"/>. A reader
+/// that asks for every field makes a row that lacks one of its type's fields a fault too.
 /// </summary>
 public sealed class HVTableReader
 {
@@ -18,7 +19,7 @@ public sealed class HVTableReader
 
     private HVTableReader(string text) => m_Text = text;
 
-    public static List<TItem> ReadRows<TItem>(string text) where TItem : new()
+    public static List<TItem> ReadRows<TItem>(string text, bool requireEveryField = false) where TItem : new()
     {
         var reader = new HVTableReader(text);
         var rows = new List<TItem>();
@@ -29,7 +30,7 @@ public sealed class HVTableReader
         {
             reader.SkipSpace();
             if (reader.TryTake(']')) break;
-            rows.Add(reader.ReadRow<TItem>(fields));
+            rows.Add(reader.ReadRow<TItem>(fields, requireEveryField, rows.Count + 1));
             reader.SkipSpace();
             if (reader.TryTake(']')) break;
             reader.Expect(',', "',' or ']' after a row");
@@ -42,10 +43,12 @@ public sealed class HVTableReader
     /// <summary>The member names a row of <typeparamref name="TItem"/> is read from: its public instance fields.</summary>
     public static IReadOnlyCollection<string> FieldNames<TItem>() => RowFields<TItem>.ByName.Keys;
 
-    private TItem ReadRow<TItem>(Dictionary<string, FieldInfo> fields) where TItem : new()
+    private TItem ReadRow<TItem>(Dictionary<string, FieldInfo> fields, bool requireEveryField, int number) where TItem : new()
     {
+        var start = m_Pos;
         Expect('{', $"a row object for {typeof(TItem).Name}");
         object row = new TItem();
+        var seen = requireEveryField ? new HashSet<string>(StringComparer.Ordinal) : null;
         while (true)
         {
             SkipSpace();
@@ -57,9 +60,16 @@ public sealed class HVTableReader
             SkipSpace();
             if (fields.TryGetValue(name, out var field)) field.SetValue(row, ReadField(field));
             else SkipValue();
+            seen?.Add(name);
             SkipSpace();
             if (TryTake('}')) break;
             Expect(',', "',' or '}' after a member");
+        }
+        if (seen != null)
+        {
+            var missing = fields.Keys.Where(f => !seen.Contains(f)).Order(StringComparer.Ordinal).ToList();
+            if (missing.Count > 0)
+                throw Error($"row {number} has no {string.Join(", ", missing.Select(m => $"'{m}'"))} (every row needs every column)", start);
         }
         return (TItem)row;
     }

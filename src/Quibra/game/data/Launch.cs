@@ -83,16 +83,9 @@ public sealed class Launch : HVLaunchApp
 
     private static void _initCfg()
     {
-        BagItemVoCfgMgr.SP.Init(_text(BagItemVoCfgMgr.ResourcePath));
-        LevelVoCfgMgr.SP.Init(_text(LevelVoCfgMgr.ResourcePath));
-        TipVoCfgMgr.SP.Init(_text(TipVoCfgMgr.ResourcePath));
-        AnswerVoCfgMgr.SP.Init(_text(AnswerVoCfgMgr.ResourcePath));
-        AchievementVoCfgMgr.SP.Init(_text(AchievementVoCfgMgr.ResourcePath));
+        QBTables.LoadAll();
         _step("tables");
     }
-
-    /// <summary>A table's text, or none when the asset is missing (the table logs that and stays empty).</summary>
-    private static string? _text(string path) => Resources.Load<TextAsset>(path)?.text;
 
     private static void _step(string what) => Log.Info("Start-up: " + what);
 }

@@ -2,6 +2,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Serialization;
 using Engine.UI;
+using Halvo.UI;
 
 namespace Quibra.Game.Stage;
 
@@ -44,7 +45,7 @@ public sealed class CardStageOutLine : Component, IMaterialModifier
     {
         m_Image = GetComponent<Image>();
         if (m_Image == null) return;
-        m_Image.material = new Material(Shader.UIOutline);
+        m_Image.material = new Material(HVShaders.UIOutline);
     }
 
     public Material GetModifiedMaterial(Material baseMaterial)

@@ -38,7 +38,7 @@ public sealed class HVVignetteComponent : Component, IRenderPass
     {
         m_Intensity = Math.Clamp(m_Intensity, MinIntensity, MaxIntensity);
         m_Camera = GetComponent<Camera>();
-        m_Material = new Material(Shader.Vignette);
+        m_Material = new Material(HVShaders.Vignette);
     }
 
     protected override void OnEnable() => m_Camera?.imageEffects.Add(this);

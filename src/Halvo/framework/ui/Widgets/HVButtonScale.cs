@@ -49,7 +49,7 @@ public sealed class HVButtonScale : Component, IPointerDownHandler, IPointerUpHa
         if (m_image != null) return;
         m_image = GetComponent<Image>();
         if (m_image == null) return;
-        m_image.material = new Material(Shader.UIDefault);
+        m_image.material = new Material(HVShaders.UIDefault);
         // Authored as not interactable: grey from the start.
         if (!m_Interactable) m_image.material.EnableKeyword(Material.GreyKeyword);
     }

@@ -27,7 +27,7 @@ public sealed class HVImageGray : Component, IMaterialModifier
         if (m_image != null) return;
         m_image = GetComponent<Image>();
         if (m_image == null) return;
-        m_Material = new Material(Shader.UIDefault);
+        m_Material = new Material(HVShaders.UIDefault);
         m_image.material = m_Material;
         updateGray();
     }

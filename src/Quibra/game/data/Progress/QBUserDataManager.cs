@@ -219,7 +219,9 @@ public sealed class QBUserDataManager : HVSingleton<QBUserDataManager>
         string problem;
         try
         {
-            return UserData.FromJson(HVSaveData.SP.ReadData(m_DataName));
+            var data = UserData.FromJson(HVSaveData.SP.ReadData(m_DataName));
+            foreach (var change in data.ClampToRanges()) Log.Warning($"{HVSaveData.PathOf(m_DataName)}: {change}");
+            return data;
         }
         catch (CryptographicException e) { problem = e.Message; }
         catch (InvalidDataException e) { problem = e.Message; }

@@ -57,4 +57,47 @@ public sealed class UserData
         }
         return data;
     }
+
+    /// <summary>
+    /// Brings saved values back into their ranges, keeping the rest of the record: a volume above 100 (or
+    /// below 0 with the sound on) and negative counts are clamped, a level of an unknown kind is kept as open, achievement ids that are
+    /// negative or repeated are dropped. Returns what was changed, one line each.
+    /// </summary>
+    public List<string> ClampToRanges()
+    {
+        var changes = new List<string>();
+        // A volume of 0 or less is how the game itself writes "off"; below 0 with the sound on is out of range.
+        if (SoundVolume > 100 || (SoundVolume < 0 && !IsSound))
+        {
+            changes.Add($"SoundVolume {SoundVolume} is outside 0 to 100; clamped");
+            SoundVolume = Math.Clamp(SoundVolume, 0, 100);
+        }
+        foreach (var (id, level) in Levels)
+        {
+            if (level.Type is not (UserLevelData.TypeOpen or UserLevelData.TypeCompleted))
+            {
+                changes.Add($"level '{id}' has the unknown Type {level.Type}; kept as open");
+                level.Type = UserLevelData.TypeOpen;
+            }
+            if (level.StarNum < 0)
+            {
+                changes.Add($"level '{id}' has StarNum {level.StarNum}; set to 0");
+                level.StarNum = 0;
+            }
+            if (level.EggNum < 0)
+            {
+                changes.Add($"level '{id}' has EggNum {level.EggNum}; set to 0");
+                level.EggNum = 0;
+            }
+        }
+        var seen = new HashSet<int>();
+        var dropped = Achievements.Where(a => a < 0 || !seen.Add(a)).ToList();
+        if (dropped.Count > 0)
+        {
+            changes.Add($"achievement ids {string.Join(", ", dropped)} are negative or repeated; dropped");
+            seen.Clear();
+            Achievements = Achievements.Where(a => a >= 0 && seen.Add(a)).ToList();
+        }
+        return changes;
+    }
 }

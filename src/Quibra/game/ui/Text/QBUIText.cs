@@ -34,6 +34,9 @@ public static class QBUIText
         return arg == null ? text : text.Replace("{0}", Convert.ToString(arg, System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    /// <summary>Every text by key, then by language; reading it loads the file (a damaged one is a content error).</summary>
+    public static IReadOnlyDictionary<string, Dictionary<string, string>> All => _load();
+
     /// <summary>Forgets the loaded texts, so the next lookup reads the file again (another content root).</summary>
     public static void Reset() => State.Texts = null;
 
@@ -46,8 +49,12 @@ public static class QBUIText
         try
         {
             var options = new JsonSerializerOptions { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-            state.Texts = JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(asset.text, options)
-                      ?? throw new ContentException(file, "expected an object of texts, found null");
+            var texts = JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(asset.text, options)
+                        ?? throw new ContentException(file, "expected an object of texts, found null");
+            foreach (var (key, byLang) in texts)
+                if (byLang == null || byLang.ContainsValue(null!))
+                    throw new ContentException(file, $"the text '{key}' needs an object of language → text, with no null");
+            state.Texts = texts;
         }
         catch (JsonException e)
         {
