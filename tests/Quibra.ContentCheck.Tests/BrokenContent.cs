@@ -76,13 +76,7 @@ public sealed class BrokenContent : IDisposable
 
     public BrokenContent()
     {
-        var shipped = ContentLocator.Find() ?? throw new InvalidOperationException("no content folder above the tests");
-        foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            var to = Path.Combine(m_Root, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(file, to);
-        }
+        CopyShipped(m_Root);
         foreach (var (breakIt, _) in Faults.Values) breakIt(m_Root);
         Problems = ContentChecker.Run(m_Root).Problems;
     }
@@ -94,8 +88,20 @@ public sealed class BrokenContent : IDisposable
         if (Directory.Exists(m_Root)) Directory.Delete(m_Root, recursive: true);
     }
 
+    /// <summary>Copies the shipped content folder to <paramref name="root"/>.</summary>
+    public static void CopyShipped(string root)
+    {
+        var shipped = ContentLocator.Find() ?? throw new InvalidOperationException("no content folder above the tests");
+        foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(root, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+    }
+
     /// <summary>Replaces the one place <paramref name="from"/> stands in a content file.</summary>
-    private static void Edit(string root, string file, string from, string to)
+    public static void Edit(string root, string file, string from, string to)
     {
         var path = Path.Combine(root, file);
         var text = File.ReadAllText(path);

@@ -30,7 +30,9 @@ public sealed class PlaythroughTests : IDisposable
     private static IEnumerable<string> Then(string button) => new[] { $"waitfor {button}", $"tap {button}" };
 
     /// <summary>Plays the script to its end and returns the deciphered save and the errors of the run.</summary>
-    private (JsonDocument Save, int Errors) Play(string name, IEnumerable<string> script)
+    private (JsonDocument Save, int Errors) Play(string name, IEnumerable<string> script) => Play(name, script, out _);
+
+    private (JsonDocument Save, int Errors) Play(string name, IEnumerable<string> script, out string scene)
     {
         var file = Path.Combine(m_Dir, name + ".txt");
         File.WriteAllLines(file, script.Append("wait 2"));
@@ -44,6 +46,7 @@ public sealed class PlaythroughTests : IDisposable
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         var errors = doc.RootElement.GetProperty("errors");
         Assert.True(errors.GetArrayLength() == 0, errors.ToString());
+        scene = doc.RootElement.GetProperty("scene").GetString()!;
         var bytes = HVEncrypt.Decrypt(File.ReadAllBytes(Path.Combine(data, "UserData.halvo")), Identifier);
         Assert.NotNull(bytes);
         return (JsonDocument.Parse(bytes), errors.GetArrayLength());
@@ -65,6 +68,36 @@ public sealed class PlaythroughTests : IDisposable
         var levels = Levels(save);
         Assert.Equal(new[] { 3, 3, 3 }, new[] { "1", "2", "3" }.Select(id => TypeOf(levels[id])));
         Assert.False(Property(save.RootElement, "IsFirst").GetBoolean());
+    }
+
+    /// <summary>
+    /// The whole road from a fresh data folder, a run per step, each step's script the one before it and
+    /// more: the report's scene after each, and the save's level states. Two quick taps on level 2's card
+    /// while it turns over are ignored; once it has turned, the same two taps play it.
+    /// </summary>
+    [Fact]
+    public void TheWholeRoadFromTheOpeningThroughEveryLevelEndsOnLevelSelection()
+    {
+        var whileTurning = new[] { "wait 1", "tap HomeBtn", "wait 0.6", "tap Stage2", "tap Stage2", "wait 0.3" };
+        var playTwo = new[] { "wait 1.5", "tap Stage2", "wait 0.3", "tap Stage2", "wait 1" };
+        var steps = new (string Name, string[] More, string Scene, int[] Types)[]
+        {
+            ("opening", Opening, "Level1", new[] { 1, 0, 0 }),
+            ("won1", Solution(1).ToArray(), "Level1", new[] { 3, 1, 0 }),
+            ("home", whileTurning, "StageScene", new[] { 3, 1, 0 }),
+            ("select", playTwo, "Level2", new[] { 3, 1, 0 }),
+            ("next2", Solution(2).Concat(Then("NextBtn")).ToArray(), "Level3", new[] { 3, 3, 1 }),
+            ("next3", Solution(3).Concat(Then("NextBtn")).ToArray(), "StageScene", new[] { 3, 3, 3 }),
+        };
+        var script = new List<string>();
+        foreach (var (name, more, expected, types) in steps)
+        {
+            script.AddRange(more);
+            var (save, _) = Play(name, script, out var scene);
+            Assert.True(expected == scene, $"after '{name}' the run ended on '{scene}', not '{expected}'");
+            var levels = Levels(save);
+            Assert.Equal(types, new[] { "1", "2", "3" }.Select(id => levels.TryGetValue(id, out var l) ? TypeOf(l) : 0));
+        }
     }
 
     [Fact]

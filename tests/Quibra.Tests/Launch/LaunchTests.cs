@@ -69,7 +69,7 @@ public sealed class LaunchTests : IDisposable
         Assert.Equal(new[]
         {
             "panels registered", "plugin key read", "level manager", "drag manager", "achievement manager",
-            "execution manager", "settings and atlases", "tables", "player progress", "music",
+            "execution manager", "settings and atlases", "tables", "player progress", "level select after the last level", "music",
         }, StartUpSteps(lines));
         var ui = HVUIMananger.SP;
         Assert.IsType<GameUICtrl>(ui.GetUICtrl(QBUIConfig.GameUI));
@@ -107,7 +107,7 @@ public sealed class LaunchTests : IDisposable
     }
 
     [Fact]
-    public void TheFirstRunPlaysTheOpeningThenTheFirstLevelShowsTheGuideAndLaterRunsAskForTheStartScreen()
+    public void TheFirstRunPlaysTheOpeningThenTheFirstLevelShowsTheGuideAndLaterRunsOpenLevelSelection()
     {
         var rt = Run();
         Assert.Equal("Launch", Active);
@@ -125,9 +125,8 @@ public sealed class LaunchTests : IDisposable
 
         rt = Run();
         rt.Frames(3);
-        // There is no start screen yet: the engine says so and stays where it is.
-        Assert.Equal("Launch", Active);
-        Assert.Contains(Log.Problems, p => p.Level == LogLevel.Error && p.Message.Contains("Scene 'Welcome' was not loaded"));
+        // Later runs open on level selection.
+        Assert.Equal(LaunchScene.StartScreen, Active);
     }
 
     [Fact]
