@@ -28,6 +28,21 @@ public class ContentCheckTests : IClassFixture<BrokenContent>
         Assert.Empty(window);
     }
 
+    /// <summary>Apart from the other faults: those break the achievement table, and this one needs its rows.</summary>
+    [Fact]
+    public void AnAchievementWithoutItsTextsIsNamed()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "quibra-texts-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            BrokenContent.CopyShipped(root);
+            BrokenContent.Edit(root, "Configs/UIText.json", "\"ach_l2_egg_desc\":", "\"ach_l2_egg_note\":");
+            Assert.Equal(new[] { "content/Configs/AchievementCfg.json: achievement 202: no text 'ach_l2_egg_desc' in content/Configs/UIText.json" },
+                ContentChecker.Run(root).Problems);
+        }
+        finally { Directory.Delete(root, recursive: true); }
+    }
+
     public static TheoryData<string> Faults => new(BrokenContent.Faults.Keys);
 
     [Theory]

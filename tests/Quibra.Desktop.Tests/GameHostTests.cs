@@ -106,6 +106,8 @@ public class GameHostTests : IDisposable
           "content/Configs/SdkText.json: there is no text 'no'" },
         { "no SDK text table", c => File.Delete(Path.Combine(c, "Configs/SdkText.json")), [],
           "content/Configs/SdkText.json: the SDK's text table is missing" },
+        { "a waitfor not met in time", c => File.WriteAllText(Path.Combine(c, "run.txt"), "frames 1\nwaitfor okBtn 0.02\n"), ["--input", "run.txt"],
+          "run.txt: line 2: no active object named 'okBtn' after waiting 0.02 s" },
         { "a template that contains itself", c =>
             {
                 File.WriteAllText(Path.Combine(c, "Loop.prefab.json"), """{ "name": "Loop", "children": [ { "prefab": "Loop" } ] }""");

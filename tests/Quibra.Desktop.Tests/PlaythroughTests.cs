@@ -26,10 +26,13 @@ public sealed class PlaythroughTests : IDisposable
     private static IEnumerable<string> Solution(int level) =>
         File.ReadAllLines(Path.Combine(ContentLocator.Find()!, "Solutions", $"Level{level}.txt"));
 
-    private static IEnumerable<string> Then(string button) => new[] { "wait 1", $"tap {button}", "wait 1.5" };
+    /// <summary>A button of the result panel, once it shows; the next level script waits for its own scene.</summary>
+    private static IEnumerable<string> Then(string button) => new[] { $"waitfor {button}", $"tap {button}" };
 
     /// <summary>Plays the script to its end and returns the deciphered save and the errors of the run.</summary>
-    private (JsonDocument Save, int Errors) Play(string name, IEnumerable<string> script, string ads = "nofill")
+    private (JsonDocument Save, int Errors) Play(string name, IEnumerable<string> script, string ads = "nofill") => Play(name, script, out _, ads);
+
+    private (JsonDocument Save, int Errors) Play(string name, IEnumerable<string> script, out string scene, string ads = "nofill")
     {
         var file = Path.Combine(m_Dir, name + ".txt");
         File.WriteAllLines(file, script.Append("wait 2"));
@@ -44,6 +47,7 @@ public sealed class PlaythroughTests : IDisposable
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         var errors = doc.RootElement.GetProperty("errors");
         Assert.True(errors.GetArrayLength() == 0, errors.ToString());
+        scene = doc.RootElement.GetProperty("scene").GetString()!;
         var bytes = HVEncrypt.Decrypt(File.ReadAllBytes(Path.Combine(data, "UserData.halvo")), Identifier);
         Assert.NotNull(bytes);
         return (JsonDocument.Parse(bytes), errors.GetArrayLength());
@@ -71,11 +75,41 @@ public sealed class PlaythroughTests : IDisposable
     [Fact]
     public void EveryLevelIsWonWithTheBannerShowingAndEachInterstitialClosed()
     {
-        var closeAd = new[] { "wait 3.5", "tap AdClose" };
+        var closeAd = new[] { "waitfor AdClose", "tap AdClose" };
         var (save, _) = Play("ads", Opening.Concat(Solution(1)).Concat(closeAd).Concat(Then("NextBtn"))
             .Concat(Solution(2)).Concat(closeAd).Concat(Then("NextBtn")).Concat(Solution(3)), ads: "fill");
         var levels = Levels(save);
         Assert.Equal(new[] { 3, 3, 3 }, new[] { "1", "2", "3" }.Select(id => TypeOf(levels[id])));
+    }
+
+    /// <summary>
+    /// The whole road from a fresh data folder, a run per step, each step's script the one before it and
+    /// more: the report's scene after each, and the save's level states. Two quick taps on level 2's card
+    /// while it turns over are ignored; once it has turned, the same two taps play it.
+    /// </summary>
+    [Fact]
+    public void TheWholeRoadFromTheOpeningThroughEveryLevelEndsOnLevelSelection()
+    {
+        var whileTurning = new[] { "wait 1", "tap HomeBtn", "wait 0.6", "tap Stage2", "tap Stage2", "wait 0.3" };
+        var playTwo = new[] { "wait 1.5", "tap Stage2", "wait 0.3", "tap Stage2", "wait 1" };
+        var steps = new (string Name, string[] More, string Scene, int[] Types)[]
+        {
+            ("opening", Opening, "Level1", new[] { 1, 0, 0 }),
+            ("won1", Solution(1).ToArray(), "Level1", new[] { 3, 1, 0 }),
+            ("home", whileTurning, "StageScene", new[] { 3, 1, 0 }),
+            ("select", playTwo, "Level2", new[] { 3, 1, 0 }),
+            ("next2", Solution(2).Concat(Then("NextBtn")).ToArray(), "Level3", new[] { 3, 3, 1 }),
+            ("next3", Solution(3).Concat(Then("NextBtn")).ToArray(), "StageScene", new[] { 3, 3, 3 }),
+        };
+        var script = new List<string>();
+        foreach (var (name, more, expected, types) in steps)
+        {
+            script.AddRange(more);
+            var (save, _) = Play(name, script, out var scene);
+            Assert.True(expected == scene, $"after '{name}' the run ended on '{scene}', not '{expected}'");
+            var levels = Levels(save);
+            Assert.Equal(types, new[] { "1", "2", "3" }.Select(id => levels.TryGetValue(id, out var l) ? TypeOf(l) : 0));
+        }
     }
 
     [Fact]
@@ -91,7 +125,7 @@ public sealed class PlaythroughTests : IDisposable
     public void TheTemptingDartLosesAndReplayThenWins()
     {
         var toLevel3 = Opening.Concat(Solution(1)).Concat(Then("NextBtn")).Concat(Solution(2)).Concat(Then("NextBtn")).ToArray();
-        var wrong = new[] { "wait 1", "tap Dart", "wait 0.6", "tap okBtn", "wait 0.4", "drag BagItem_31 Balloon 0.5", "wait 3" };
+        var wrong = new[] { "waitfor Dart:InBoard", "tap Dart", "waitfor okBtn", "frames 1", "tap okBtn", "waitfor BagItem_31", "drag BagItem_31 Balloon 0.5", "waitfor Balloon:Lost" };
         var (lost, _) = Play("lost", toLevel3.Concat(wrong));
         Assert.Equal(UserLevelDataTypeOpen, TypeOf(Levels(lost)["3"]));
 

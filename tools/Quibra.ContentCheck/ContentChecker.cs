@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Quibra.Game.UI;
 using Engine.Assets;
 using Engine.Input;
 using Engine.Platform;
@@ -203,10 +204,14 @@ public sealed class ContentChecker
         }
 
         var achievementAtlas = Resources.Load<SpriteAtlas>(AchievementAtlasPath);
+        var textKeys = UITextKeys();
         foreach (var a in AchievementVoCfgMgr.SP.AchievementVoLists)
         {
             var where = $"content/{AchievementVoCfgMgr.ResourcePath}.json: achievement {a.ID}";
             if (achievementAtlas?.GetSprite(a.Path + a.Suffix) == null) Problem($"{where}: icon '{a.Path + a.Suffix}' is not in {AchievementAtlasPath}");
+            // The achievement screen names a found achievement by the texts keyed by its picture's name.
+            foreach (var key in new[] { a.Path + a.Suffix, a.Path + a.Suffix + AchievementItem.DescSuffix })
+                if (textKeys != null && !textKeys.Contains(key)) Problem($"{where}: no text '{key}' in content/{UITextPath}.json");
             if (!LevelVoCfgMgr.SP.Has(a.Level)) Problem($"{where}: its level '{a.Level}' does not exist");
         }
 
@@ -233,6 +238,15 @@ public sealed class ContentChecker
                 Problem($"{where}: no text in '{lang}'");
         foreach (var lang in texts?.Keys.Where(k => !Languages.Contains(k)) ?? Enumerable.Empty<string>())
             Problem($"{where}: '{lang}' is not one of the languages ({string.Join(", ", Languages)})");
+    }
+
+    /// <summary>The keys of the label texts, or null when the file is missing (reported on its own).</summary>
+    private static HashSet<string>? UITextKeys()
+    {
+        var text = Resources.Load<TextAsset>(UITextPath);
+        if (text == null) return null;
+        using var doc = JsonDocument.Parse(text.bytes, Json.DocumentOptions);
+        return doc.RootElement.EnumerateObject().Select(p => p.Name).ToHashSet();
     }
 
     /// <summary>The game's labels and the desktop SDK's texts: every key in every language, and the SDK's keys all there.</summary>

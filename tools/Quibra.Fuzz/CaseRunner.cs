@@ -165,6 +165,8 @@ public sealed class CaseRunner : IDisposable
                 "frames" => long.Parse(w[1], CultureInfo.InvariantCulture),
                 "drag" when w.Length == 4 => Seconds(w[3]),
                 "drag" => Seconds("0.3"),
+                "waitfor" when w.Length == 3 => Seconds(w[2]),
+                "waitfor" => Seconds(InputScript.DefaultWaitForSeconds.ToString(CultureInfo.InvariantCulture)),
                 _ => 0,
             };
         }

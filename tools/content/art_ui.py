@@ -236,3 +236,81 @@ def make_answers(w):
                                        + g(O.shed(True), 270, 60, 0.9) + g(O.rake(), 325, 90, 0.85) + tap_hand(350, 200)))
     w.put("Sprites/Answers/L3_2", page(bag_slot_at(40, 240, O.rake(), 60, 240, 0.34) + arrow(100, 240, 300, 90)
                                        + g(O.qui_balloon(), 260, 40, 0.95) + g(O.hearts(), 150, 40, 0.8)))
+
+
+# ---------- level selection and the achievement screen ----------
+def stage_backdrop():
+    """640 x 1136, seamless both ways: sky with rows of small stars and clouds, for a slow scroll."""
+    b = [rect(0, 0, 640, 1136, 0, flat(SKY))]
+    for row in range(8):
+        y = 71 + row * 142
+        shift = 80 if row % 2 else 0
+        for col in range(4):
+            x = (shift + col * 160) % 640 + 40
+            b.append(poly(star_points(x, y, 14, 6), flat(WHITE, 0.55)))
+            b.append(ellipse((x + 80) % 640, y + 71, 34, 14, flat(CREAM, 0.5)))
+    return svg(640, 1136, "".join(b))
+
+
+def stage_card(fill, inner):
+    """180 x 230: the level's card, a ticket with a window for its number."""
+    return svg(180, 230, rect(6, 12, 168, 212, 28, flat(INK, 0.2)) + rect(6, 6, 168, 212, 28, st(fill)) +
+               rect(26, 26, 128, 118, 20, st(inner, sw=4)) + shine(20, 22, 22, 30))
+
+
+def stamp():
+    """120 x 120: the completion mark, a round stamp with a tick."""
+    return svg(120, 120, circle(60, 60, 50, st(CORAL)) + circle(60, 60, 38, line(sw=4, stroke=WHITE)) +
+               path("M40 62 L54 76 L82 44", line(sw=10, stroke=WHITE)))
+
+
+def slot(earned, kind):
+    body = circle(18, 18, 15, st(CREAM if not earned else (BUTTER if kind == "star" else ROSE), sw=4))
+    if kind == "star":
+        body += poly(star_points(18, 19, 10, 4.5), flat(WHITE if earned else STONE))
+    else:
+        body += ellipse(18, 19, 7, 9, flat(WHITE if earned else STONE))
+    return svg(36, 36, body)
+
+
+def ach_backdrop():
+    """640 x 1136, seamless both ways: a warm wallpaper of stripes and small hearts, for a slow scroll."""
+    b = [rect(0, 0, 640, 1136, 0, flat(SAND))]
+    for col in range(8):
+        b.append(rect(col * 80 + 30, 0, 20, 1136, 0, flat(CREAM, 0.55)))
+    for row in range(8):
+        y = 71 + row * 142
+        for col in range(4):
+            x = col * 160 + 40 + (80 if row % 2 else 0)
+            b.append(path(f"M{x} {y + 8} L{x - 10} {y - 2} A6 6 0 0 1 {x} {y - 10} A6 6 0 0 1 {x + 10} {y - 2} Z",
+                          flat(ROSE, 0.6)))
+    return svg(640, 1136, "".join(b))
+
+
+def make_stage(w):
+    S = "Sprites/Stage/"
+    w.put(S + "stage_backdrop", stage_backdrop())
+    w.put(S + "card_open", stage_card(CREAM, SKY))
+    w.put(S + "card_done", stage_card(BUTTER, CREAM))
+    w.put(S + "card_soon", stage_card(STONE, "#C8BDB1"))
+    w.put(S + "stamp", stamp())
+    w.put(S + "padlock", svg(80, 90, path("M22 40 L22 28 A18 18 0 0 1 58 28 L58 40", line(sw=10)) +
+                             rect(10, 38, 60, 46, 12, st(BUTTER)) + circle(40, 58, 6, flat(INK)) + rect(37, 60, 6, 14, 3, flat(INK))))
+    for kind in ("star", "egg"):
+        w.put(S + f"{kind}_slot", slot(False, kind))
+        w.put(S + f"{kind}_earned", slot(True, kind))
+    w.put(S + "dot_off", svg(28, 28, circle(14, 14, 9, st(WHITE, sw=4))))
+    w.put(S + "dot_on", svg(28, 28, circle(14, 14, 11, st(CORAL, sw=4))))
+    w.put(S + "title", sliced_panel(300, 90, 36, CORAL, border="48 40 48 40"))
+    w.put(S + "btn_trophy", round_button(BUTTER, path("M-20 -24 L20 -24 L16 4 Q0 16 -16 4 Z", st(WHITE, sw=5)) +
+                                         rect(-6, 10, 12, 10, 2, flat(WHITE)) + rect(-16, 20, 32, 8, 3, flat(WHITE))))
+    # the achievement screen
+    w.put(S + "ach_backdrop", ach_backdrop())
+    w.put(S + "shelf", svg(520, 40, rect(4, 10, 512, 26, 8, flat(INK, 0.2)) + rect(4, 4, 512, 26, 8, st(WOOD)) +
+                           path("M20 12 L500 12", line(sw=4, stroke=WHITE) + ' stroke-opacity="0.4"')))
+    w.put(S + "ach_slot", svg(150, 150, rect(6, 10, 138, 134, 30, flat(INK, 0.2)) + rect(6, 6, 138, 134, 30, st(CREAM)) +
+                              rect(20, 20, 110, 106, 22, flat(SAND, 0.7))))
+    w.put(S + "gift_closed", svg(150, 150, rect(20, 56, 110, 84, 12, st(CORAL)) + rect(12, 40, 126, 28, 8, st(BRICK)) +
+                                 rect(64, 40, 22, 100, 0, st(BUTTER, sw=4)) + path("M75 40 Q50 6 40 30 Q50 44 75 40 Q100 6 110 30 Q100 44 75 40", st(BUTTER, sw=5))))
+    w.put(S + "gift_open", svg(150, 150, rect(20, 70, 110, 70, 12, st(CORAL)) + rect(64, 70, 22, 70, 0, st(BUTTER, sw=4)) +
+                               poly(star_points(75, 40, 34, 15), st(BUTTER, sw=5)) + circle(64, 30, 4, flat(WHITE))))

@@ -84,6 +84,7 @@ def main():
     U.make_items(w)
     U.make_achievements(w)
     U.make_answers(w)
+    U.make_stage(w)
     print(f"wrote {len(w.written)} sprites under {root}/Sprites")
 
 

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Platform;
 using Engine.Runtime;
+using Engine.Scenes;
+using Engine.StateMachines;
 
 namespace Engine.Input;
 
@@ -15,12 +17,20 @@ namespace Engine.Input;
 /// press Key / move 100,200 / release
 /// drag Key Lock 0.5        press on one target, move to the other over 0.5 s, release
 /// key Escape               press and release a key
+/// waitfor okBtn            until the object is active (checked each frame, before the frame's input)
+/// waitfor Story:Ready 5    until a machine of that name is in that state; gives up after 5 s (default 10)
 /// </code>
 /// Seconds and frame counts are finite and 0 or more and keys go by name, so every accepted script ends.
 /// A target that names no active object is logged as an error with the line, and the command is skipped.
+/// A <c>waitfor</c> met goes on to the next command in the same frame; one not met in time fails the run
+/// (a <see cref="ContentException"/> naming the line and what it waited for), so a script never goes on
+/// against a game that is not where it expects.
 /// </summary>
 public sealed class InputScript : IInputDevice
 {
+    /// <summary>Unscaled seconds a <c>waitfor</c> without its own timeout waits.</summary>
+    public const float DefaultWaitForSeconds = 10f;
+
     private readonly IEnumerator<bool> m_Player;
     private readonly List<(int Line, string[] Words)> m_Commands;
     private readonly string m_Name;
@@ -63,20 +73,24 @@ public sealed class InputScript : IInputDevice
 
     private static void Validate(string[] w, int line, string name)
     {
-        int args = w[0] switch
+        var (least, most) = w[0] switch
         {
-            "wait" or "frames" or "tap" or "press" or "move" or "key" => 1,
-            "release" => 0,
-            "drag" => w.Length == 4 ? 3 : 2,
+            "wait" or "frames" or "tap" or "press" or "move" or "key" => (1, 1),
+            "release" => (0, 1),
+            "drag" => (2, 3),
+            "waitfor" => (1, 2),
             _ => throw new ContentException(name, $"line {line}: unknown command '{w[0]}'"),
         };
-        if (w.Length - 1 != args && !(w[0] == "release" && w.Length == 2))
-            throw new ContentException(name, $"line {line}: '{w[0]}' takes {args} argument(s)");
+        if (w.Length - 1 < least || w.Length - 1 > most)
+            throw new ContentException(name, $"line {line}: '{w[0]}' takes {(least == most ? $"{least}" : $"{least} or {most}")} argument(s)");
         if (w[0] is "wait" && !TrySeconds(w[1], out _)) throw new ContentException(name, $"line {line}: '{w[1]}' is not a number of seconds (0 or more)");
         if (w[0] is "frames" && !int.TryParse(w[1], NumberStyles.None, CultureInfo.InvariantCulture, out _))
             throw new ContentException(name, $"line {line}: '{w[1]}' is not a number of frames (0 or more)");
         if (w[0] is "drag" && w.Length == 4 && !TrySeconds(w[3], out _)) throw new ContentException(name, $"line {line}: '{w[3]}' is not a number of seconds (0 or more)");
         if (w[0] is "key" && !TryKey(w[1], out _)) throw new ContentException(name, $"line {line}: '{w[1]}' is not a key name");
+        if (w[0] is "waitfor" && !TryWaitTarget(w[1], out _, out _))
+            throw new ContentException(name, $"line {line}: '{w[1]}' is neither an object name nor Machine:State");
+        if (w[0] is "waitfor" && w.Length == 3 && !TrySeconds(w[2], out _)) throw new ContentException(name, $"line {line}: '{w[2]}' is not a number of seconds (0 or more)");
     }
 
     /// <summary>A key by its name only: a number would name no key the input knows.</summary>
@@ -85,6 +99,15 @@ public sealed class InputScript : IInputDevice
 
     /// <summary>A finite, non-negative number of seconds (NaN or infinity would never end).</summary>
     private static bool TrySeconds(string s, out float v) => TryNumber(s, out v) && float.IsFinite(v) && v >= 0;
+
+    /// <summary>An object name, or a machine and a state split at the first colon, neither empty.</summary>
+    private static bool TryWaitTarget(string s, out string name, out string? state)
+    {
+        var colon = s.IndexOf(':');
+        name = colon < 0 ? s : s[..colon];
+        state = colon < 0 ? null : s[(colon + 1)..];
+        return name.Length > 0 && state is not "";
+    }
 
     private static bool TryNumber(string s, out float v) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v);
 
@@ -141,6 +164,17 @@ public sealed class InputScript : IInputDevice
                     TryKey(w[1], out m_Key);
                     yield return true;
                     break;
+                case "waitfor":
+                    var timeout = DefaultWaitForSeconds;
+                    if (w.Length == 3) TrySeconds(w[2], out timeout);
+                    TryWaitTarget(w[1], out var name, out var state);
+                    for (var waited = 0f; !Reached(name, state); waited += Time.unscaledDeltaTime)
+                    {
+                        if (waited + Time.unscaledDeltaTime * 0.5f >= timeout)
+                            throw new ContentException(m_Name, $"line {line}: {Unmet(name, state)} after waiting {timeout.ToString(CultureInfo.InvariantCulture)} s");
+                        yield return true;
+                    }
+                    break;
                 case "drag":
                     if (!Aim(w[1], line)) break;
                     var from = m_Pointer;
@@ -162,6 +196,19 @@ public sealed class InputScript : IInputDevice
                     break;
             }
         }
+    }
+
+    private static bool Reached(string name, string? state) => state == null
+        ? SceneObject.Find(name) != null
+        : StateMachine.Running(name).Any(m => m.activeStateName == state);
+
+    /// <summary>What a <c>waitfor</c> did not see, with where the machines of that name are instead.</summary>
+    private static string Unmet(string name, string? state)
+    {
+        if (state == null) return $"no active object named '{name}'";
+        var states = StateMachine.Running(name).Select(m => m.activeStateName is { } s ? $"'{s}'" : "no state").Distinct().ToList();
+        var where = states.Count == 0 ? "no machine of that name is running" : $"it is in {string.Join(", ", states)}";
+        return $"machine '{name}' is not in state '{state}' ({where})";
     }
 
     private bool Aim(string target, int line)

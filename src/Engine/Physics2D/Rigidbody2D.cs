@@ -76,6 +76,14 @@ public sealed class Rigidbody2D : Component
         else Body.ApplyForce(Collider2D.A(force));
     }
 
+    /// <summary>A force given in the body's own axes (it turns with the body).</summary>
+    public void AddRelativeForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
+    {
+        if (Body == null) return;
+        var (sin, cos) = MathF.SinCos(Body.Rotation);
+        AddForce(new Vector2(force.X * cos - force.Y * sin, force.X * sin + force.Y * cos), mode);
+    }
+
     public void AddTorque(float torque)
     {
         Body?.ApplyTorque(torque);

@@ -26,6 +26,12 @@ public sealed class Material
     public Shader shader { get; set; }
     public string name { get; set; }
 
+    /// <summary>
+    /// Shift of the main texture in texture widths and heights; a sprite drawn with it wraps around its
+    /// own picture (see <see cref="SpriteRenderer"/>), so it scrolls without seams.
+    /// </summary>
+    public Vector2 mainTextureOffset { get; set; }
+
     public Material(Shader shader)
     {
         this.shader = shader ?? throw new ArgumentNullException(nameof(shader));
@@ -39,6 +45,7 @@ public sealed class Material
     {
         shader = source.shader;
         name = source.name;
+        mainTextureOffset = source.mainTextureOffset;
         m_Keywords.UnionWith(source.m_Keywords);
         foreach (var (k, v) in source.m_Vectors) m_Vectors[k] = v;
         foreach (var (k, v) in source.m_Floats) m_Floats[k] = v;

@@ -12,6 +12,9 @@ public sealed class Shader
     /// <summary>The engine's own material for UI graphics; its <see cref="Material.GreyKeyword"/> switches grey drawing on.</summary>
     public const string UIDefault = "UI/Default";
 
+    /// <summary>The engine's own material for world sprites (a sprite renderer's own material).</summary>
+    public const string SpriteDefault = "Sprites/Default";
+
     public string name { get; }
 
     /// <summary>The built-in program that draws this shader.</summary>

@@ -11,6 +11,14 @@ public sealed class SpriteRenderer : Renderer, IColorTarget, ISpriteTarget
     public bool flipX;
     public bool flipY;
     public ShaderKind shader = ShaderKind.Default;
+    private Material? m_Material;
+
+    /// <summary>The renderer's own material, made on first use; its texture offset scrolls the picture.</summary>
+    public Material material
+    {
+        get => m_Material ??= new Material(Shader.SpriteDefault);
+        set => m_Material = value;
+    }
 
     Color IColorTarget.color { get => color; set => color = value; }
     Sprite? ISpriteTarget.sprite { get => sprite; set => sprite = value; }
@@ -45,10 +53,56 @@ public sealed class SpriteRenderer : Renderer, IColorTarget, ISpriteTarget
     public override void Draw(DrawList list, Camera camera, RenderContext context)
     {
         if (sprite == null || color.a <= 0f) return;
-        var (tl, tr, br, bl) = Corners();
-        var tex = sprite.texture;
-        float u0 = (float)sprite.rect.X / tex.width, u1 = (float)(sprite.rect.X + sprite.rect.Width) / tex.width;
-        float v0 = (float)sprite.rect.Y / tex.height, v1 = (float)(sprite.rect.Y + sprite.rect.Height) / tex.height;
+        var offset = m_Material?.mainTextureOffset ?? Vector2.Zero;
+        var ox = offset.X - MathF.Floor(offset.X);
+        var oy = offset.Y - MathF.Floor(offset.Y);
+        if (ox == 0f && oy == 0f)
+        {
+            DrawPart(list, camera, context, 0f, 1f, 0f, 1f, 0f, 0f);
+            return;
+        }
+        // An offset picture wraps around itself: up to four pieces, each showing the part of the
+        // picture the offset brings there (the texture itself may be an atlas, so no sampler wrap).
+        var xs = ox == 0f ? stackalloc float[] { 0f, 1f } : stackalloc float[] { 0f, 1f - ox, 1f };
+        var ys = oy == 0f ? stackalloc float[] { 0f, 1f } : stackalloc float[] { 0f, 1f - oy, 1f };
+        for (var i = 0; i + 1 < xs.Length; i++)
+        for (var j = 0; j + 1 < ys.Length; j++)
+        {
+            var shiftX = xs[i] < 1f - ox ? ox : ox - 1f;
+            var shiftY = ys[j] < 1f - oy ? oy : oy - 1f;
+            DrawPart(list, camera, context, xs[i], xs[i + 1], ys[j], ys[j + 1], shiftX, shiftY);
+        }
+    }
+
+    /// <summary>
+    /// Draws the part [fx0, fx1] × [fy0, fy1] of the sprite's rectangle (fractions from its bottom left),
+    /// showing the picture shifted by (shiftX, shiftY) of its size.
+    /// </summary>
+    private void DrawPart(DrawList list, Camera camera, RenderContext context, float fx0, float fx1, float fy0, float fy1, float shiftX, float shiftY)
+    {
+        var s = sprite!;
+        var size = s.worldSize;
+        // The texture part is chosen unflipped; a flip mirrors where that part lands as well as the part
+        // itself, so the pieces together make the mirrored picture.
+        var (px0, px1) = flipX ? (1f - fx1, 1f - fx0) : (fx0, fx1);
+        var (py0, py1) = flipY ? (1f - fy1, 1f - fy0) : (fy0, fy1);
+        var x0 = (-s.pivot.X + px0) * size.X;
+        var x1 = (-s.pivot.X + px1) * size.X;
+        var y0 = (-s.pivot.Y + py0) * size.Y;
+        var y1 = (-s.pivot.Y + py1) * size.Y;
+        var m = transform.localToWorldMatrix;
+        var tl = Vector3.Transform(new Vector3(x0, y1, 0), m);
+        var tr = Vector3.Transform(new Vector3(x1, y1, 0), m);
+        var br = Vector3.Transform(new Vector3(x1, y0, 0), m);
+        var bl = Vector3.Transform(new Vector3(x0, y0, 0), m);
+        var tex = s.texture;
+        // Texture v grows downwards while the fractions grow upwards.
+        var ua = fx0 + shiftX;
+        var ub = fx1 + shiftX;
+        var va = 1f - (fy1 + shiftY);
+        var vb = 1f - (fy0 + shiftY);
+        float u0 = (s.rect.X + ua * s.rect.Width) / tex.width, u1 = (s.rect.X + ub * s.rect.Width) / tex.width;
+        float v0 = (s.rect.Y + va * s.rect.Height) / tex.height, v1 = (s.rect.Y + vb * s.rect.Height) / tex.height;
         if (flipX) (u0, u1) = (u1, u0);
         if (flipY) (v0, v1) = (v1, v0);
         list.Add(new DrawCommand

@@ -70,6 +70,18 @@ public sealed class StateMachine : Component
     public static StateMachine? GetMachine(string objectPath, string? fsmName = null) =>
         GetMachine(ObjectPath.Resolve(null, objectPath), fsmName);
 
+    /// <summary>The machines of that name on active objects of the loaded scenes, in hierarchy order.</summary>
+    public static IEnumerable<StateMachine> Running(string fsmName)
+    {
+        foreach (var o in SceneWorld.Current.AllObjects())
+        {
+            if (!o.activeInHierarchy) continue;
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is StateMachine m && !m.Destroyed && m.fsmName == fsmName) yield return m;
+        }
+    }
+
     public FsmVar? FindVariable(string name) => variables.Find(name);
     public FsmInt? GetInt(string name) => variables.Find<FsmInt>(name);
     public FsmFloat? GetFloat(string name) => variables.Find<FsmFloat>(name);

@@ -4,6 +4,7 @@ using Engine.Platform;
 using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Scenes;
+using Engine.StateMachines;
 using Quibra.TestSupport;
 
 namespace Engine.Tests.Input;
@@ -125,6 +126,15 @@ public class InputScriptTests : IDisposable
     [InlineData("wait -0.5", "line 1: '-0.5' is not a number of seconds (0 or more)")]
     [InlineData("wait Infinity", "line 1: 'Infinity' is not a number of seconds (0 or more)")]
     [InlineData("frames -3", "line 1: '-3' is not a number of frames (0 or more)")]
+    [InlineData("waitfor", "line 1: 'waitfor' takes 1 or 2 argument(s)")]
+    [InlineData("waitfor okBtn 5 6", "line 1: 'waitfor' takes 1 or 2 argument(s)")]
+    [InlineData("drag A B 1 2", "line 1: 'drag' takes 2 or 3 argument(s)")]
+    [InlineData("frames 1\nwaitfor okBtn -1", "line 2: '-1' is not a number of seconds (0 or more)")]
+    [InlineData("waitfor okBtn NaN", "line 1: 'NaN' is not a number of seconds (0 or more)")]
+    [InlineData("waitfor okBtn Infinity", "line 1: 'Infinity' is not a number of seconds (0 or more)")]
+    [InlineData("waitfor okBtn soon", "line 1: 'soon' is not a number of seconds (0 or more)")]
+    [InlineData("waitfor :Ready", "line 1: ':Ready' is neither an object name nor Machine:State")]
+    [InlineData("waitfor Story:", "line 1: 'Story:' is neither an object name nor Machine:State")]
     public void BadScriptsNameTheLine(string text, string expected)
     {
         var e = Assert.Throws<ContentException>(() => InputScript.Parse(text, "run.txt"));
@@ -140,5 +150,68 @@ public class InputScriptTests : IDisposable
         m_Rt.Frames(3);
         Assert.True(script.Finished);
         Assert.Contains(Log.Problems, p => p.Message == "s.txt: line 1: no active object named 'Ghost' to aim at");
+    }
+
+    /// <summary>A runtime running the script, with the inactive object "Panel" and the machine "Door" in "Closed" on "Frame".</summary>
+    private (InputScript Script, SceneObject Panel, StateMachine Door) WaitForFixture(string text)
+    {
+        var script = InputScript.Parse(text, "w.txt");
+        m_Rt = new TestRuntime();
+        m_Rt.Backend.Input = script;
+        var panel = new SceneObject("Panel");
+        panel.SetActive(false);
+        var door = new SceneObject("Frame").AddComponent<StateMachine>();
+        door.fsmName = "Door";
+        door.machine = FsmDefinition.Parse("""
+            { "states": [ { "name": "Closed", "actions": [], "transitions": { "Open": "Open" } }, { "name": "Open", "actions": [] } ] }
+            """);
+        return (script, panel, door);
+    }
+
+    [Theory]
+    [InlineData("Panel", 0)]
+    [InlineData("Panel", 1)]
+    [InlineData("Panel", 7)]
+    [InlineData("Door:Open", 1)]
+    [InlineData("Door:Open", 7)]
+    public void WaitForGoesOnInTheFrameItsTargetIsMet(string target, int frames)
+    {
+        var (_, panel, door) = WaitForFixture($"waitfor {target}\nkey Escape");
+        var pressedIn = -1;
+        for (var frame = 1; frame <= frames + 5; frame++)
+        {
+            if (frame == frames + 1)
+            {
+                // Met between two frames: the script sees it before the next frame's input.
+                if (target == "Panel") panel.SetActive(true);
+                else door.SendEvent("Open");
+            }
+            m_Rt!.Frames(1);
+            if (Engine.Input.Input.GetKeyDown(KeyCode.Escape)) pressedIn = frame;
+        }
+        Assert.Equal(frames + 1, pressedIn);
+    }
+
+    [Theory]
+    // 0.5 s is 30 steps of 1/60 s: the wait gives up on the frame after the 30th, as a 'wait 0.5' would end.
+    [InlineData("waitfor Ghost 0.5", 31, "line 1: no active object named 'Ghost' after waiting 0.5 s")]
+    [InlineData("frames 2\nwaitfor Panel 0.5", 33, "line 2: no active object named 'Panel' after waiting 0.5 s")]
+    [InlineData("waitfor Door:Open 0.25", 16, "line 1: machine 'Door' is not in state 'Open' (it is in 'Closed') after waiting 0.25 s")]
+    [InlineData("waitfor Window:Open 0", 1, "line 1: machine 'Window' is not in state 'Open' (no machine of that name is running) after waiting 0 s")]
+    [InlineData("# never there\nwaitfor Ghost", 601, "line 2: no active object named 'Ghost' after waiting 10 s")]
+    public void WaitForThatTimesOutFailsTheRunNamingFileLineAndTarget(string text, int failsIn, string expected)
+    {
+        var (script, _, _) = WaitForFixture(text);
+        ContentException? failure = null;
+        var frame = 0;
+        while (failure == null && frame < 1000)
+        {
+            frame++;
+            try { m_Rt!.Frames(1); }
+            catch (ContentException e) { failure = e; }
+        }
+        Assert.Equal($"w.txt: {expected}", failure?.Message);
+        Assert.Equal(failsIn, frame);
+        Assert.False(script.Finished);
     }
 }

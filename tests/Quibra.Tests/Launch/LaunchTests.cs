@@ -69,7 +69,7 @@ public sealed class LaunchTests : IDisposable
         Assert.Equal(new[]
         {
             "panels registered", "plugin key read", "plugin SDK", "level manager", "drag manager", "achievement manager",
-            "execution manager", "settings and atlases", "tables", "player progress", "music",
+            "execution manager", "settings and atlases", "tables", "player progress", "level select after the last level", "music",
         }, StartUpSteps(lines));
         var ui = HVUIMananger.SP;
         Assert.IsType<GameUICtrl>(ui.GetUICtrl(QBUIConfig.GameUI));
@@ -107,7 +107,7 @@ public sealed class LaunchTests : IDisposable
     }
 
     [Fact]
-    public void TheFirstRunPlaysTheOpeningThenTheFirstLevelShowsTheGuideAndLaterRunsAskForTheStartScreen()
+    public void TheFirstRunPlaysTheOpeningThenTheFirstLevelShowsTheGuideAndLaterRunsOpenLevelSelection()
     {
         var rt = Run();
         Assert.Equal("Launch", Active);
@@ -125,9 +125,8 @@ public sealed class LaunchTests : IDisposable
 
         rt = Run();
         rt.Frames(3);
-        // There is no start screen yet: the engine says so and stays where it is.
-        Assert.Equal("Launch", Active);
-        Assert.Contains(Log.Problems, p => p.Level == LogLevel.Error && p.Message.Contains("Scene 'Welcome' was not loaded"));
+        // Later runs open on level selection.
+        Assert.Equal(LaunchScene.StartScreen, Active);
     }
 
     [Fact]
@@ -162,8 +161,10 @@ public sealed class LaunchTests : IDisposable
         Assert.Equal("Inside", story.activeStateName);
         Assert.Null(SceneObject.Find("Parcel"));
         Assert.NotNull(SceneObject.Find("Qui"));
-        rt.Frames(160);
+        // Then the title and Play grow in; Ready is reached once Play is at full size.
+        rt.Frames(180);
         Assert.Equal("Ready", story.activeStateName);
+        Assert.Equal(Vector3.One, SceneObject.Find("PlayButton")!.transform.localScale);
         Assert.Null(SceneObject.Find("SkipArea"));
 
         rt.Tap("PlayButton");

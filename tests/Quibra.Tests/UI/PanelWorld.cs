@@ -34,6 +34,8 @@ public sealed class PanelWorld : IDisposable
         """;
 
     public TestContent Content { get; } = new();
+    /// <summary>The level table the world starts with (set before <see cref="Start"/>).</summary>
+    public string LevelTable { get; set; } = Levels;
     public TestRuntime Rt { get; private set; } = null!;
     public BusRecorder Bus { get; private set; } = null!;
     public string DataDir { get; } = Path.Combine(Path.GetTempPath(), "quibra-panels-" + Guid.NewGuid().ToString("N"));
@@ -70,7 +72,7 @@ public sealed class PanelWorld : IDisposable
         QBConfig.SP = QBConfig.Load();
         QBAtlasManager.SP.LoadAtlas(QBAtlasManager.ItemAtlas);
         QBAtlasManager.SP.LoadAtlas(QBAtlasManager.AchievementAtlas);
-        Assert.True(LevelVoCfgMgr.SP.Init(Levels));
+        Assert.True(LevelVoCfgMgr.SP.Init(LevelTable));
         Assert.True(AchievementVoCfgMgr.SP.Init(Achievements));
         Assert.True(BagItemVoCfgMgr.SP.Init("[]"));
         QBUserDataManager.SP.Init();

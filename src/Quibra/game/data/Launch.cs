@@ -3,6 +3,7 @@ using Engine.Runtime;
 using Halvo.Core;
 using Halvo.UI;
 using Quibra.Game.Level;
+using Quibra.Game.Stage;
 using Quibra.Game.UI;
 using Quibra.Plugin;
 
@@ -65,10 +66,12 @@ public sealed class Launch : HVLaunchApp
         _step("execution manager");
         _initRes();
         _initCfg();
-        // The progress needs the level table and the settings, hence after both. (The channel tables and
-        // the level-select screen's hook on the last level join the start-up when those parts exist.)
+        // The progress needs the level table and the settings, hence after both. (The channel tables join
+        // the start-up when that part exists.)
         QBUserDataManager.SP.Init();
         _step("player progress");
+        LevelManager.SP.LevelOverAction += CardStageScene.LevelOverAction;
+        _step("level select after the last level");
         HVAudioManager.SP.PlayMusic(Music);
         _step("music");
     }

@@ -13,8 +13,6 @@ namespace Quibra.Game.UI;
 /// </summary>
 public sealed class SetUpPanelCtrl : HVUICtrlTemplate<SetUpPanel>
 {
-    public const string HomeScene = "Welcome";
-
     private bool m_soundDirty;
     private int m_volume;
     /// <summary>False while the panel fills its controls, so the slider's own change is not taken as the player's.</summary>
@@ -75,7 +73,8 @@ public sealed class SetUpPanelCtrl : HVUICtrlTemplate<SetUpPanel>
 
     private void onClickReplay() => QBLevelMoves.Run(static m => m.CreateLevel(m.CurLevelVo!.ID, null));
 
-    private void onClickHome() => HVDirector.SP.LoadScene(HomeScene);
+    /// <summary>The level button: back to level selection (a level started directly goes there too).</summary>
+    private void onClickHome() => HVDirector.SP.LoadScene(LevelManager.StageSceneName);
 
     private void onClickHelp() => HVEventManager.SP.ExecuteEvent(HVUIEvent.UIShow, new object[] { QBUIConfig.GuidePanel });
 
