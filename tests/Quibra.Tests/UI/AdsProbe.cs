@@ -18,8 +18,10 @@ public sealed class AdsProbe : IADSAdapter
     public void PreLoadRewardedVideo() { }
     public int ShowInterstitial() { Calls.Add("Interstitial"); return 0; }
     public int ShowRewardedVideo() { Calls.Add("RewardedVideo"); return 0; }
-    public bool AdsIsPermission(string adsID) => true;
-    public bool AdsIsReady(string adsID) => true;
+    public bool Permitted { get; set; } = true;
+    public bool Ready { get; set; } = true;
+    public bool AdsIsPermission(string adsID) => Permitted;
+    public bool AdsIsReady(string adsID) => Ready;
     /// <summary>The banners the probe says are on screen.</summary>
     public HashSet<string> OnScreen { get; } = new();
     public bool BannerIsVisible(string adsID) => OnScreen.Contains(adsID);

@@ -122,21 +122,6 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void Until_hints_arrive_the_hint_button_plays_the_rewarded_video_and_logs_its_end()
-    {
-        using var w = new PanelWorld().Start().Play();
-        var ads = new AdsProbe();
-        QBADSManager.Init(ads);
-        var lines = new List<string>();
-        Engine.Runtime.Log.AddSink(e => lines.Add(e.Message));
-        Hud.TipBtn!.onClick.Invoke();
-        Assert.Equal(new[] { "RewardedVideo" }, ads.Calls);
-        Assert.DoesNotContain(lines, l => l.Contains(QBHintEntry.NotAvailable));
-        PanelWorld.Raise(QBADSManager.RewardedVideoOver_ADS, true);
-        Assert.Contains($"rewarded video over, reward earned: True; {QBHintEntry.NotAvailable}", lines);
-    }
-
-    [Fact]
     public void Leaving_the_level_destroys_the_hud_with_the_panels_inside_and_lets_go_of_the_bus()
     {
         using var w = new PanelWorld().Start().Play();

@@ -17,14 +17,14 @@ namespace Quibra.Tests.UI;
 /// <summary>
 /// A started director with the game's data, the level flow and the in-level panels registered as the
 /// start-up does, over the repository's panel templates, UI art, atlases, sounds and texts. Two levels
-/// "A" → "B" (scenes "AScene", "BScene", each a one-stage level), achievements 1 (star of A), 2 (egg of A)
+/// "A" → "B" (scenes "AScene", "BScene", each a one-stage level; their hints and answers the repository's rows 1 and 2), achievements 1 (star of A), 2 (egg of A)
 /// 3 (star of B) and 4 (egg of B, a level without a record at the start), whose pictures are the repository's achievement sprites.
 /// </summary>
 public sealed class PanelWorld : IDisposable
 {
     private const string Module = "QuibraPanelTests";
 
-    public static readonly string Levels = Tables.Array(Tables.Level("A", 0, "B"), Tables.Level("B", 1));
+    public static readonly string Levels = Tables.Array(Tables.Level("A", 0, "B", answer: 1), Tables.Level("B", 1, answer: 2));
 
     public static readonly string Achievements = """
         [ { "ID": 1, "Path": "ach_l1_", "Suffix": "star", "Level": "A", "IsEgg": false },
@@ -36,12 +36,18 @@ public sealed class PanelWorld : IDisposable
     public TestContent Content { get; } = new();
     /// <summary>The level table the world starts with (set before <see cref="Start"/>).</summary>
     public string LevelTable { get; set; } = Levels;
+    /// <summary>The answer table the world starts with (set before <see cref="Start"/>); the repository's by default.</summary>
+    public string AnswerTable { get; set; } = File.ReadAllText(Path.Combine(RepoContent.Root, "Configs", "AnswerCfg.json"));
     public TestRuntime Rt { get; private set; } = null!;
     public BusRecorder Bus { get; private set; } = null!;
-    public string DataDir { get; } = Path.Combine(Path.GetTempPath(), "quibra-panels-" + Guid.NewGuid().ToString("N"));
+    public string DataDir { get; }
+    private readonly bool m_OwnsDataDir;
 
-    public PanelWorld()
+    /// <summary><paramref name="dataDir"/>: another world's data folder, for a restart on the same progress (that world removes it).</summary>
+    public PanelWorld(string? dataDir = null)
     {
+        m_OwnsDataDir = dataDir == null;
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "quibra-panels-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         var repo = RepoContent.Root;
         Content
@@ -55,7 +61,7 @@ public sealed class PanelWorld : IDisposable
             .Write("Scenes/StageScene.scene.json", LevelWorld.Scene())
             .Write("Scenes/Welcome.scene.json", LevelWorld.Scene())
             .Write("Configs/UIText.json", File.ReadAllText(Path.Combine(repo, "Configs", "UIText.json")));
-        foreach (var panel in new[] { "GameUI", "BagPanel", "BagItem", "SetUpPanel", "GameWinPanel", "GameLosePanel", "GuidePanel", "AchievePopupView", "SaveNotice" })
+        foreach (var panel in new[] { "GameUI", "BagPanel", "BagItem", "SetUpPanel", "GameWinPanel", "GameLosePanel", "GuidePanel", "AchievePopupView", "SaveNotice", "TipPanel", "AnswerPanel" })
             Content.Write(panel + ".prefab.json", File.ReadAllText(Path.Combine(repo, panel + ".prefab.json")));
         foreach (var folder in new[] { "Sprites", "SpriteAtlas", "Audio", "Fonts" })
             Directory.CreateSymbolicLink(Path.Combine(Content.Root, folder), Path.Combine(repo, folder));
@@ -75,6 +81,8 @@ public sealed class PanelWorld : IDisposable
         Assert.True(LevelVoCfgMgr.SP.Init(LevelTable));
         Assert.True(AchievementVoCfgMgr.SP.Init(Achievements));
         Assert.True(BagItemVoCfgMgr.SP.Init("[]"));
+        Assert.True(TipVoCfgMgr.SP.Init(File.ReadAllText(Path.Combine(RepoContent.Root, "Configs", "TipCfg.json"))));
+        Assert.True(AnswerVoCfgMgr.SP.Init(AnswerTable));
         QBUserDataManager.SP.Init();
         QBUserDataManager.SP.IsFrist = false;
         QBUIConfig.Init();
@@ -85,6 +93,8 @@ public sealed class PanelWorld : IDisposable
         Register(QBUIConfig.SetUpPanel, vo => new SetUpPanelCtrl(vo));
         Register(QBUIConfig.GuidePanel, vo => new GuidePanelCtrl(vo));
         Register(QBUIConfig.SaveNotice, vo => new SaveNoticeCtrl(vo));
+        Register(QBUIConfig.TipPanel, vo => new TipPanelCtrl(vo));
+        Register(QBUIConfig.AnswerPanel, vo => new AnswerPanelCtrl(vo));
         LevelManager.SP.Init();
         DragManager.SP.Init();
         AchievementMgr.SP.Init();
@@ -117,6 +127,7 @@ public sealed class PanelWorld : IDisposable
     public void Dispose()
     {
         Rt?.Dispose();
-        try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
+        if (m_OwnsDataDir)
+            try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }
 }

@@ -32,7 +32,6 @@ public sealed class Launch : HVLaunchApp
 
     /// <summary>
     /// One controller per panel, registered under its id; the bag's subscribes its handlers at once.
-    /// The hint and answer panels join this list when they exist.
     /// </summary>
     private static void _initUI()
     {
@@ -44,6 +43,8 @@ public sealed class Launch : HVLaunchApp
         _register(QBUIConfig.SetUpPanel, static vo => new SetUpPanelCtrl(vo));
         _register(QBUIConfig.GuidePanel, static vo => new GuidePanelCtrl(vo));
         _register(QBUIConfig.SaveNotice, static vo => new SaveNoticeCtrl(vo));
+        _register(QBUIConfig.TipPanel, static vo => new TipPanelCtrl(vo));
+        _register(QBUIConfig.AnswerPanel, static vo => new AnswerPanelCtrl(vo));
         _step("panels registered");
     }
 

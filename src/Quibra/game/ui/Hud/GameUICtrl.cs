@@ -118,7 +118,7 @@ public sealed class GameUICtrl : HVUICtrlTemplate<GameUI>
         HVEventManager.SP.ExecuteEvent(QBEvent.ChangeStage, new object[] { step });
     }
 
-    private void onClickTipBtn() => QBHintEntry.GameUITipClick();
+    private void onClickTipBtn() => ADManager.SP.GameUITipClickFunc(Array.Empty<object>());
 
     private void onClickMenuBtn() => HVEventManager.SP.ExecuteEvent(HVUIEvent.UIShow, new object[] { QBUIConfig.SetUpPanel });
 }

@@ -33,5 +33,5 @@ public sealed class GameLosePanelCtrl : QBResultPanelCtrl<GameLosePanel>
         if (args.Length > 0 && args[0] is HVUIBaseView child) child.transform.SetParent(m_view!.transform, worldPositionStays: false);
     }
 
-    private void onClickTip() => QBHintEntry.LoseClick();
+    private void onClickTip() => ADManager.SP.LoseClickFunc(Array.Empty<object>());
 }
