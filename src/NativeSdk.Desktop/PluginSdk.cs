@@ -24,14 +24,25 @@ public sealed class PluginSdk
         m_Host = host;
     }
 
+    public const string ChangeUserTag = "ChangeUserUUID";
+
     /// <summary>
-    /// The tag listener; the desktop has no channel service that calls it, so it is only kept. The program's
-    /// first call: the SDK's texts are read here, so a damaged text table stops the start-up, not an ad.
+    /// The tag listener: the one tag the desktop sends is "ChangeUserUUID", on the SDK's thread, when the
+    /// player presses the change-user key (<see cref="SdkOverlay.ChangeUserKey"/>). The program's first
+    /// call: the SDK's texts are read here, so a damaged text table stops the start-up, not an ad.
     /// </summary>
     public void InitHVPluginListener(JavaProxy listener)
     {
         m_PluginListener = Expect(listener, PluginListenerName, "InitHVPluginListener");
         _ = SdkTexts.Current;
+        m_Host.Overlay.ChangeUserPressed += _reportUserChange;
+    }
+
+    private void _reportUserChange()
+    {
+        Log.Info("desktop plugin SDK: the user changed");
+        var listener = m_PluginListener;
+        m_Host.Thread.Call(() => listener?.Invoke("onCallFunc", ChangeUserTag, ""));
     }
 
     /// <summary>The other-SDK object; the configuration must be a JSON object.</summary>

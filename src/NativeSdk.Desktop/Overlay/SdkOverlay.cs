@@ -26,6 +26,11 @@ public sealed class SdkOverlay : Component
     /// <summary>Called once a frame, before the full-screen ad's time moves on (the ads' pending loads).</summary>
     internal event Action<float>? Ticked;
 
+    /// <summary>The key that stands in for the phone's account switch: the SDK reports a changed user.</summary>
+    public const Engine.Input.KeyCode ChangeUserKey = Engine.Input.KeyCode.F8;
+
+    internal event Action? ChangeUserPressed;
+
     internal static SdkOverlay Create()
     {
         var go = new SceneObject(ObjectName) { hideFlags = HideFlags.HideInHierarchy | HideFlags.DontSave };
@@ -92,5 +97,6 @@ public sealed class SdkOverlay : Component
         var dt = Time.unscaledDeltaTime;
         Ticked?.Invoke(dt);
         m_FullScreen?.Advance(dt);
+        if (Engine.Input.Input.GetKeyDown(ChangeUserKey)) ChangeUserPressed?.Invoke();
     }
 }

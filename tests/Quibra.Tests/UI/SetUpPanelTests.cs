@@ -93,7 +93,7 @@ public sealed class SetUpPanelTests
     }
 
     [Theory]
-    [InlineData("HomeBtn", "StageScene")]
+    [InlineData("HomeBtn", "Welcome")]
     [InlineData("ReplayBtn", "AScene")]
     public void Home_goes_to_the_start_screen_and_replay_plays_the_level_again(string button, string scene)
     {

@@ -2,6 +2,7 @@ using Engine.Assets;
 using Engine.Runtime;
 using Halvo.Core;
 using Halvo.UI;
+using Quibra.Game.Channel;
 using Quibra.Game.Level;
 using Quibra.Game.Stage;
 using Quibra.Game.UI;
@@ -67,8 +68,10 @@ public sealed class Launch : HVLaunchApp
         _step("execution manager");
         _initRes();
         _initCfg();
-        // The progress needs the level table and the settings, hence after both. (The channel tables join
-        // the start-up when that part exists.)
+        // The channel comes from the plugin SDK, started above.
+        ChannelManager.SP.Init(ChannerlPlatformVoCfgMgr.ResourcePath);
+        _step("channel");
+        // The progress needs the level table and the settings, hence after both.
         QBUserDataManager.SP.Init();
         _step("player progress");
         LevelManager.SP.LevelOverAction += CardStageScene.LevelOverAction;

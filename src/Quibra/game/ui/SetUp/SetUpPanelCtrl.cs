@@ -73,8 +73,8 @@ public sealed class SetUpPanelCtrl : HVUICtrlTemplate<SetUpPanel>
 
     private void onClickReplay() => QBLevelMoves.Run(static m => m.CreateLevel(m.CurLevelVo!.ID, null));
 
-    /// <summary>The level button: back to level selection (a level started directly goes there too).</summary>
-    private void onClickHome() => HVDirector.SP.LoadScene(LevelManager.StageSceneName);
+    /// <summary>The home button: back to the start screen.</summary>
+    private void onClickHome() => HVDirector.SP.LoadScene(StartScreen.Welcome.SceneName);
 
     private void onClickHelp() => HVEventManager.SP.ExecuteEvent(HVUIEvent.UIShow, new object[] { QBUIConfig.GuidePanel });
 
