@@ -129,10 +129,11 @@ public sealed class UserXY : Component
         onChangeUserOrPolicy();
     }
 
-    /// <summary>Closes a document opened for reading; while consent is pending the panel stays.</summary>
+    /// <summary>Closes a document opened for reading; while consent is pending the panel stays and the refusal hint answers the tap.</summary>
     public void Close(int id)
     {
         if (!AsksConsent || Accepted) xieyiPanel?.SetActive(false);
+        else onRefuse();
     }
 
     private static void _agree()
