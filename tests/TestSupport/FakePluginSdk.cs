@@ -19,6 +19,10 @@ public sealed class FakePluginSdk
     public List<(string EventID, JavaHashMap? Parameters)> Events { get; } = new();
     public List<string> Started { get; } = new();
     public int ExitRequests { get; private set; }
+    public List<(string Sdk, string Method, string[]? Data)> Methods { get; } = new();
+    public int Agreements { get; private set; }
+    /// <summary>The channel the SDK reports.</summary>
+    public string Channel { get; set; } = "fake";
 
     public static FakePluginSdk Register()
     {
@@ -50,13 +54,16 @@ public sealed class FakePluginSdk
 
     public void CustomEvent(string eventID, JavaHashMap? parameters) => Events.Add((eventID, parameters));
 
-    public void CustomMethod(string sdkName, string methodName, string[]? methodData) { }
+    public void CustomMethod(string sdkName, string methodName, string[]? methodData)
+    {
+        lock (Methods) Methods.Add((sdkName, methodName, methodData));
+    }
 
     public void ExiteGame() => ExitRequests++;
 
-    public void AgreeUserAgreement() { }
+    public void AgreeUserAgreement() => Agreements++;
 
-    public string GetChannelName() => "fake";
+    public string GetChannelName() => Channel;
 }
 
 /// <summary>The fake SDK's ads object: what the program asked, on which thread and when; the test fills and answers.</summary>

@@ -12,48 +12,15 @@ using Quibra.Plugin;
 
 namespace Quibra.Tests.Launch;
 
-/// <summary>
-/// The game started as the executable starts it: the repository's content (its engine configuration
-/// names the game's start-up class), on the Headless backend, with a data folder that outlives a run.
-/// </summary>
+/// <summary>The start-up and the first run over the repository's content (<see cref="LaunchWorld"/>).</summary>
 public sealed class LaunchTests : IDisposable
 {
-    private readonly string m_DataDir = Path.Combine(Path.GetTempPath(), "quibra-launch-" + Guid.NewGuid().ToString("N"));
-    private TestRuntime? m_Rt;
+    private readonly LaunchWorld m_World = new();
+    private string m_DataDir => m_World.DataDir;
 
-    public LaunchTests() => Directory.CreateDirectory(m_DataDir);
+    private TestRuntime Run(Action? beforeStartUp = null) => m_World.Run(beforeStartUp);
 
-    /// <summary>Starts a run; the repository's content is linked entry by entry into the run's content folder.</summary>
-    private TestRuntime Run(Action? beforeStartUp = null)
-    {
-        Stop();
-        var content = new TestContent();
-        foreach (var entry in Directory.EnumerateFileSystemEntries(Quibra.TestSupport.RepoContent.Root))
-        {
-            var target = Path.Combine(content.Root, Path.GetFileName(entry));
-            if (Directory.Exists(entry)) Directory.CreateSymbolicLink(target, entry);
-            else File.Copy(entry, target);
-        }
-        HVLaunchRegistry.Register(typeof(Game.Data.Launch).Assembly.GetName().Name!, nameof(Game.Data.Launch), static () => new Game.Data.Launch());
-        m_Rt = new TestRuntime(content);
-        Application.SetPersistentDataPath(m_DataDir);
-        beforeStartUp?.Invoke();
-        m_Rt.Runtime.Start(HVDirector.Initialize, null);
-        return m_Rt;
-    }
-
-    private void Stop()
-    {
-        if (m_Rt == null) return;
-        m_Rt.Dispose();
-        m_Rt = null;
-    }
-
-    public void Dispose()
-    {
-        Stop();
-        try { Directory.Delete(m_DataDir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => m_World.Dispose();
 
     private static string Active => SceneManager.GetActiveScene().name;
 
@@ -69,13 +36,15 @@ public sealed class LaunchTests : IDisposable
         Assert.Equal(new[]
         {
             "panels registered", "plugin key read", "plugin SDK", "level manager", "drag manager", "achievement manager",
-            "execution manager", "settings and atlases", "tables", "player progress", "level select after the last level", "music",
+            "execution manager", "settings and atlases", "tables", "channel", "player progress", "level select after the last level", "music",
         }, StartUpSteps(lines));
         var ui = HVUIMananger.SP;
         Assert.IsType<GameUICtrl>(ui.GetUICtrl(QBUIConfig.GameUI));
         Assert.IsType<BagPanelCtrl>(ui.GetUICtrl(QBUIConfig.BagPanel));
         Assert.IsType<BagItemPanelCtrl>(ui.GetUICtrl(QBUIConfig.BagItemPanel));
         Assert.IsType<GuidePanelCtrl>(ui.GetUICtrl(QBUIConfig.GuidePanel));
+        Assert.IsType<TipPanelCtrl>(ui.GetUICtrl(QBUIConfig.TipPanel));
+        Assert.IsType<AnswerPanelCtrl>(ui.GetUICtrl(QBUIConfig.AnswerPanel));
         Assert.Equal("mirbenqasto", Game.Data.Launch.Key);
         Assert.NotNull(QBConfig.SP);
         Assert.NotNull(QBAtlasManager.SP.GetSprite("item_milk"));
@@ -96,18 +65,10 @@ public sealed class LaunchTests : IDisposable
     private bool SavedIsFirst() =>
         HVEncrypt.DecryptToString(File.ReadAllBytes(Path.Combine(m_DataDir, "UserData.halvo")), Application.identifier).Contains("\"IsFirst\":true");
 
-    /// <summary>Skips the opening with taps and presses Play.</summary>
-    private static void PlayFromTheOpening(TestRuntime rt)
-    {
-        rt.Frames(3);
-        for (var i = 0; i < 3; i++) rt.Tap(new Vector2(200, 300));
-        rt.Frames(60);
-        rt.Tap("PlayButton");
-        rt.Frames(2);
-    }
+    private static void PlayFromTheOpening(TestRuntime rt) => LaunchWorld.PlayFromTheOpening(rt);
 
     [Fact]
-    public void TheFirstRunPlaysTheOpeningThenTheFirstLevelShowsTheGuideAndLaterRunsOpenLevelSelection()
+    public void TheFirstRunPlaysTheOpeningThenTheFirstLevelShowsTheGuideAndLaterRunsOpenTheStartScreen()
     {
         var rt = Run();
         Assert.Equal("Launch", Active);
@@ -125,7 +86,7 @@ public sealed class LaunchTests : IDisposable
 
         rt = Run();
         rt.Frames(3);
-        // Later runs open on level selection.
+        // Later runs open on the start screen.
         Assert.Equal(LaunchScene.StartScreen, Active);
     }
 
