@@ -23,7 +23,7 @@ public sealed class PanelContentTests
         Locale.SetOverride(lang);
         w.Play();
         {
-            foreach (var id in new[] { QBUIConfig.SetUpPanel, QBUIConfig.GuidePanel, QBUIConfig.GameLosePanel, QBUIConfig.GameWinPanel })
+            foreach (var id in new[] { QBUIConfig.SetUpPanel, QBUIConfig.GuidePanel, QBUIConfig.GameLosePanel, QBUIConfig.GameWinPanel, QBUIConfig.TipPanel, QBUIConfig.AnswerPanel })
                 PanelWorld.Show(id);
             var labels = HVDirectorCanvasLabels();
             Assert.True(labels.Count >= 20, $"{labels.Count} labels");
