@@ -79,6 +79,12 @@ public static class GameHost
             {
                 runtime.Start(HVDirector.Initialize, options.Scene);
                 runtime.Run(options.Frames);
+                // A scripted run tests a way through the game: a scene that would not load is a broken way.
+                if (options.InputScript != null && runtime.World.FailedSceneLoads > 0)
+                {
+                    Log.Error($"{runtime.World.FailedSceneLoads} scene load(s) failed during the scripted run");
+                    exitCode = ExitCode.ContentError;
+                }
                 foreach (var (path, at) in options.Screenshots)
                     if (at == null) runtime.SaveScreenshot(path);
             }

@@ -9,6 +9,7 @@ using Engine.Runtime;
 using Engine.Serialization;
 using Engine.UI;
 using Halvo.Core;
+using Quibra.Game.Channel;
 using Quibra.Game.Data;
 using Quibra.Plugin;
 using NativeSdk.Desktop;
@@ -58,6 +59,8 @@ public sealed class ContentChecker
             checker.CheckSvgRules();
             checker.CheckMusic();
             checker.CheckTables();
+            checker.CheckCodeScenes();
+            checker.CheckChannels();
             checker.CheckUIText();
             checker.CheckGlyphs();
             checker.CheckPluginConfigs();
@@ -154,6 +157,45 @@ public sealed class ContentChecker
         foreach (var key in rows.GroupBy(r => r.GetKey1()).Where(g => g.Count() > 1))
             Problem($"content/{path}.json: the key {key.Key} is on {key.Count()} rows; the game keeps only the first");
         return rows;
+    }
+
+    /// <summary>The scenes the code loads by name (the level rows' scenes are checked with the level table).</summary>
+    public static readonly IReadOnlyList<string> CodeScenes = new[]
+    {
+        LaunchScene.OpeningScene, Quibra.Game.StartScreen.Welcome.SceneName, Quibra.Game.Level.LevelManager.StageSceneName,
+        Quibra.Game.Stage.CardStageScene.AchievementScene,
+    };
+
+    private void CheckCodeScenes()
+    {
+        foreach (var name in CodeScenes)
+            if (!Engine.Scenes.SceneManager.SceneExists(name)) Problem($"content/Scenes/{name}.scene.json: the game loads the scene '{name}', which does not exist");
+    }
+
+    /// <summary>The platform table and every channel's information table, and what their rows name.</summary>
+    private void CheckChannels()
+    {
+        var platforms = LoadKeyedTable<ChannerlPlatformVo, string>(ChannerlPlatformVoCfgMgr.ResourcePath, ChannerlPlatformVoCfgMgr.SP.Init);
+        var platformFile = $"content/{ChannerlPlatformVoCfgMgr.ResourcePath}.json";
+        if (platforms.Count > 0 && !platforms.Any(p => p.Name == ChannelManager.DefaultChannel))
+            Problem($"{platformFile}: no \"{ChannelManager.DefaultChannel}\" row");
+        foreach (var platform in platforms)
+        {
+            if (!ChannelClasses.IsPlatform(platform.ClassName))
+                Problem($"{platformFile}: channel '{platform.Name}': there is no platform class '{platform.ClassName}'");
+            var table = new ChannelInfoVoCfgMgr();
+            var file = $"content/{platform.ChannelCfgPath}.json";
+            foreach (var row in LoadKeyedTable<ChannelInfoVo, int>(platform.ChannelCfgPath, table.Init))
+            {
+                if (row.Info.Length == 0) continue;
+                if (row.Type == ChannelInfoVo.AttachComponent && ChannelClasses.Component(row.Info) == null)
+                    Problem($"{file}: row {row.ID}: there is no channel component '{row.Info}'");
+                if (row.Type == ChannelInfoVo.ReplaceByTemplate && !Is<Prefab>(row.Info))
+                    Problem($"{file}: row {row.ID}: there is no object template '{row.Info}'");
+                if (row.Info == nameof(RateOpenUrlScript) && Engine.Platform.UrlLauncher.Check(row.Others.GetValueOrDefault(RateOpenUrlScript.UrlKey)) == null)
+                    Problem($"{file}: row {row.ID}: the store link needs an http or https address in \"{RateOpenUrlScript.UrlKey}\"");
+            }
+        }
     }
 
     private void CheckTables()

@@ -216,6 +216,9 @@ public sealed class SceneWorld
 
     internal bool HasSceneRequest => m_RequestedScene != null;
 
+    /// <summary>How many requested loads failed and left the current scene in place.</summary>
+    public int FailedSceneLoads { get; private set; }
+
     /// <summary>Frame step 7: performs the requested load. A scene that can't be read leaves the current one in place.</summary>
     internal void ProcessSceneLoad(bool fatal)
     {
@@ -228,6 +231,7 @@ public sealed class SceneWorld
         }
         catch (ContentException e) when (!fatal)
         {
+            FailedSceneLoads++;
             Log.Error($"Scene '{sceneName}' was not loaded: {e.Message}");
         }
     }
