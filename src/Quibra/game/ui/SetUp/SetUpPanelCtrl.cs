@@ -78,5 +78,5 @@ public sealed class SetUpPanelCtrl : HVUICtrlTemplate<SetUpPanel>
 
     private void onClickHelp() => HVEventManager.SP.ExecuteEvent(HVUIEvent.UIShow, new object[] { QBUIConfig.GuidePanel });
 
-    private void onClickAnswer() => ADManager.SP.ADStrategy.SetupClickFunc(new object[] { m_uivo });
+    private void onClickAnswer() => ADManager.SP.SetupClickFunc(new object[] { m_uivo });
 }
