@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json;
-using Quibra.Game.UI;
 using Engine.Assets;
 using Engine.Input;
 using Engine.Platform;
