@@ -10,7 +10,7 @@ public class PointerEventTests : IDisposable
     private readonly UIWorld m_W = new();
     public void Dispose() => m_W.Dispose();
 
-    private EventRecorder Recorder(string name, Vector2 pos, Vector2 size, List<string> log, UnityParent? parent = null)
+    private EventRecorder Recorder(string name, Vector2 pos, Vector2 size, List<string> log, ParentOf? parent = null)
     {
         var img = m_W.Image(name, pos, size, parent?.Transform);
         var r = img.sceneObject.AddComponent<EventRecorder>();
@@ -18,7 +18,7 @@ public class PointerEventTests : IDisposable
         return r;
     }
 
-    public sealed record UnityParent(Engine.Scenes.Transform Transform);
+    public sealed record ParentOf(Engine.Scenes.Transform Transform);
 
     [Theory]
     [InlineData(12, 2)] // 0.2 s apart at 60 frames a second
@@ -181,7 +181,7 @@ public class PointerEventTests : IDisposable
         Recorder("Back", Vector2.Zero, new Vector2(200, 200), log);
         var panel = m_W.Rect("Panel", Vector2.Zero, new Vector2(300, 300));
         panel.sceneObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
-        Recorder("Inner", Vector2.Zero, new Vector2(50, 50), log, new UnityParent(panel));
+        Recorder("Inner", Vector2.Zero, new Vector2(50, 50), log, new ParentOf(panel));
         m_W.Frames(1);
         m_W.Rt.Tap(new Vector2(320, 568));
         Assert.Contains("Back:click1", log);
