@@ -3,8 +3,7 @@ using System.Numerics;
 namespace Engine.UI;
 
 /// <summary>
-/// Lays text out in lines: breaks at newlines, and when wrapping, at spaces or between Chinese and
-/// Japanese characters (which need no spaces); aligns each line and the block. Positions are in
+/// Lays text out in lines (where they break is <see cref="LineBreaker"/>'s), aligns each line and the block. Positions are in
 /// canvas units, y up, relative to the rectangle's top-left corner. Results are kept in reused lists.
 /// </summary>
 public sealed class TextGenerator
@@ -28,9 +27,6 @@ public sealed class TextGenerator
     public float width { get; private set; }
     /// <summary>Height of all lines.</summary>
     public float height { get; private set; }
-
-    public static bool IsBreakAnywhere(int c) =>
-        (c >= 0x2E80 && c <= 0x9FFF) || (c >= 0xF900 && c <= 0xFAFF) || (c >= 0xFF00 && c <= 0xFFEF) || (c >= 0x3000 && c <= 0x303F);
 
     /// <summary>Lays out <paramref name="text"/> with glyph metrics of <paramref name="atlas"/> scaled by size / atlas size.</summary>
     public void Populate(string text, FontAtlas atlas, float fontSize, float lineSpacing, float wrapWidth, bool wrap,
@@ -79,61 +75,6 @@ public sealed class TextGenerator
         }
     }
 
-    private float Advance(FontAtlas atlas, int cp, float scale) => atlas.TryGetGlyph(cp, out var g) ? g.Advance * scale : 0f;
-
-    private void BreakLines(FontAtlas atlas, float scale, float maxWidth)
-    {
-        var lineStart = 0;
-        var lineWidth = 0f;
-        var lastBreak = -1; // index where the next line would start
-        var widthAtBreak = 0f;
-        var i = 0;
-        while (i < m_Codepoints.Count)
-        {
-            var cp = m_Codepoints[i];
-            if (cp == '\n')
-            {
-                m_Lines.Add((lineStart, i, lineWidth));
-                i++;
-                lineStart = i; lineWidth = 0; lastBreak = -1;
-                continue;
-            }
-            var adv = Advance(atlas, cp, scale);
-            if (cp == ' ')
-            {
-                lastBreak = i + 1;
-                widthAtBreak = lineWidth;
-            }
-            else if (IsBreakAnywhere(cp) && i > lineStart)
-            {
-                lastBreak = i;
-                widthAtBreak = lineWidth;
-            }
-            if (lineWidth + adv > maxWidth + 0.01f && i > lineStart && cp != ' ')
-            {
-                if (lastBreak > lineStart)
-                {
-                    m_Lines.Add((lineStart, TrimEnd(lineStart, lastBreak), widthAtBreak));
-                    i = lastBreak;
-                }
-                else
-                {
-                    // A word longer than the line breaks where it overflows.
-                    m_Lines.Add((lineStart, i, lineWidth));
-                }
-                while (i < m_Codepoints.Count && m_Codepoints[i] == ' ') i++;
-                lineStart = i; lineWidth = 0; lastBreak = -1;
-                continue;
-            }
-            lineWidth += adv;
-            i++;
-        }
-        m_Lines.Add((lineStart, m_Codepoints.Count, lineWidth));
-    }
-
-    private int TrimEnd(int start, int end)
-    {
-        while (end > start && m_Codepoints[end - 1] == ' ') end--;
-        return end;
-    }
+    private void BreakLines(FontAtlas atlas, float scale, float maxWidth) =>
+        LineBreaker.Break(m_Codepoints, cp => atlas.TryGetGlyph(cp, out var g) ? g.Advance * scale : 0f, maxWidth, m_Lines);
 }
