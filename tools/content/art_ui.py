@@ -75,7 +75,7 @@ def stage_arrow(left):
 
 
 def banner(win):
-    fill = CORAL if win else STONE
+    fill = CORAL_DEEP if win else STONE
     dark = BRICK if win else "#B5A898"
     b = [poly([(10, 70), (80, 60), (80, 150), (10, 160), (40, 115)], st(dark)),
          poly([(510, 70), (440, 60), (440, 150), (510, 160), (480, 115)], st(dark)),
@@ -122,7 +122,7 @@ def make_ui(w):
     w.put("Sprites/UI/bag_slot", svg(130, 130, rect(8, 8, 114, 114, 24, st(CREAM)) + rect(20, 20, 90, 90, 16, flat(SAND, 0.6))))
     w.put("Sprites/UI/bag_bar", sliced_panel(160, 160, 36, WOOD, WOODDK, border="48 48 48 48"))
     w.put("Sprites/UI/panel_bg", sliced_panel(200, 200, 40, CREAM, SAND, border="56 56 56 56"))
-    w.put("Sprites/UI/panel_title", svg(300, 90, rect(4, 10, 292, 76, 30, flat(INK, 0.2)) + rect(4, 4, 292, 76, 30, st(CORAL)), border="48 40 48 40"))
+    w.put("Sprites/UI/panel_title", svg(300, 90, rect(4, 10, 292, 76, 30, flat(INK, 0.2)) + rect(4, 4, 292, 76, 30, st(CORAL_DEEP)), border="48 40 48 40"))
     w.put("Sprites/UI/panel_dim", svg(32, 32, rect(0, 0, 32, 32, 0, flat(NAVY, 0.6)), border="8 8 8 8"))
     w.put("Sprites/UI/slider_track", svg(300, 36, rect(4, 4, 292, 28, 14, st(STONE)), border="20 18 20 18"))
     w.put("Sprites/UI/slider_fill", svg(300, 36, rect(4, 4, 292, 28, 14, st(CORAL)), border="20 18 20 18"))
@@ -301,7 +301,7 @@ def make_stage(w):
         w.put(S + f"{kind}_earned", slot(True, kind))
     w.put(S + "dot_off", svg(28, 28, circle(14, 14, 9, st(WHITE, sw=4))))
     w.put(S + "dot_on", svg(28, 28, circle(14, 14, 11, st(CORAL, sw=4))))
-    w.put(S + "title", sliced_panel(300, 90, 36, CORAL, border="48 40 48 40"))
+    w.put(S + "title", sliced_panel(300, 90, 36, CORAL_DEEP, border="48 40 48 40"))
     w.put(S + "btn_trophy", round_button(BUTTER, path("M-20 -24 L20 -24 L16 4 Q0 16 -16 4 Z", st(WHITE, sw=5)) +
                                          rect(-6, 10, 12, 10, 2, flat(WHITE)) + rect(-16, 20, 32, 8, 3, flat(WHITE))))
     # the achievement screen

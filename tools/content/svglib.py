@@ -8,6 +8,7 @@ SAND = "#F6DDB4"     # warm walls, paper
 APRICOT = "#F7A76C"  # Qui, warm accents
 CORAL = "#EE6C4D"    # reds: balloon, buttons that matter
 BRICK = "#C9503A"    # shaded coral
+CORAL_DEEP = "#B84A33"  # plates under white titles (5.2:1 with white)
 BUTTER = "#FFD166"   # yellows: stars, light
 SAGE = "#8CC084"     # light greens
 LEAF = "#5E9E6E"     # dark greens
