@@ -4,8 +4,9 @@ namespace Engine.UI;
 /// Splits codepoints into lines no wider than a width. Breaks at newlines and, when wrapping, after
 /// spaces and before Chinese and Japanese characters (which need no spaces), keeping the line-breaking
 /// rules of those scripts: no break before small kana, the prolonged sound mark, closing brackets and
-/// sentence punctuation, nor after opening brackets. Korean and Latin break only at spaces; a word alone
-/// wider than the line breaks where it overflows.
+/// sentence punctuation, nor after opening brackets, nor inside a run of katakana (a katakana run is one
+/// borrowed word, like ドラッグ). Korean and Latin break only at spaces; a word alone wider than the line
+/// breaks where it overflows.
 /// </summary>
 public static class LineBreaker
 {
@@ -16,6 +17,8 @@ public static class LineBreaker
     public static bool IsBreakAnywhere(int c) =>
         ((c >= 0x2E80 && c <= 0x9FFF) && !IsHangulJamo(c)) || (c >= 0xF900 && c <= 0xFAFF) || (c >= 0xFF00 && c <= 0xFFEF && !(c >= 0xFFA0 && c <= 0xFFDC));
 
+    private static bool IsKatakana(int c) => (c >= 0x30A0 && c <= 0x30FF) || (c >= 0x31F0 && c <= 0x31FF) || (c >= 0xFF66 && c <= 0xFF9F);
+
     // Korean letters written alone (compatibility jamo) stay with their word as syllables do.
     private static bool IsHangulJamo(int c) => c >= 0x3130 && c <= 0x318F;
 
@@ -24,6 +27,7 @@ public static class LineBreaker
     {
         if (next == ' ' || next == '\n') return false;
         if (NoBreakBefore.Contains((char)next) || NoBreakAfter.Contains((char)previous)) return false;
+        if (IsKatakana(previous) && IsKatakana(next)) return false;
         return previous == ' ' || IsBreakAnywhere(next);
     }
 

@@ -18,14 +18,14 @@ public class LineBreakerTests
     [InlineData("ひらがなです", 4, "ひらがな|です")]
     [InlineData("你好世界你好", 4, "你好世界|你好")]
     // Small kana stay with the character before them.
-    [InlineData("ドラッグ", 2, "ド|ラッ|グ")]
+    [InlineData("あきゃきゅ", 4, "あきゃ|きゅ")]
     [InlineData("あきゃ", 2, "あ|きゃ")]
-    [InlineData("あファイル", 2, "あ|ファ|イル")]
+    [InlineData("あさって", 2, "あ|さっ|て")]
     [InlineData("あいぅえ", 2, "あ|いぅ|え")]
     [InlineData("一カヶ月", 2, "一|カヶ|月")]
     // The prolonged sound mark stays with the kana it lengthens.
-    [InlineData("あゲーム", 2, "あ|ゲー|ム")]
-    [InlineData("ボールー", 3, "ボー|ルー")]
+    [InlineData("すごーい", 2, "す|ごー|い")]
+    [InlineData("あゲーム", 3, "あ|ゲーム")]
     // Closing brackets and sentence punctuation stay at the end of the line.
     [InlineData("あい。うえ", 2, "あ|い。|うえ")]
     [InlineData("あい、うえ", 2, "あ|い、|うえ")]
@@ -42,7 +42,10 @@ public class LineBreakerTests
     [InlineData("あ「い」", 3, "あ|「い」")]
     [InlineData("あ〈い〉う", 3, "あ|〈い〉|う")]
     [InlineData("あ《い》", 3, "あ|《い》")]
-    // A small kana two characters into the overflow moves its whole syllable.
+    // A katakana run is one word: it moves to the next line whole, and splits only when wider than a line.
+    [InlineData("シーンにドラッグして", 7, "シーンに|ドラッグして")]
+    [InlineData("ドラッグ", 3, "ドラッ|グ")]
+    [InlineData("ドラッグ", 2, "ドラ|ッグ")]
     [InlineData("矢印をタップ", 4, "矢印を|タップ")]
     public void ChineseAndJapaneseKeepTheirLineBreakingRules(string text, float width, string expected) =>
         Assert.Equal(expected, Lines(text, width));
