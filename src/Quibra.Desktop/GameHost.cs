@@ -8,6 +8,7 @@ using Engine.Rendering;
 using Engine.Runtime;
 using Halvo.Core;
 using Quibra.Game.Data;
+using Quibra.Game.Level;
 
 namespace Quibra.Desktop;
 
@@ -77,7 +78,7 @@ public static class GameHost
             var exitCode = ExitCode.Ran;
             try
             {
-                runtime.Start(HVDirector.Initialize, options.Scene);
+                runtime.Start(() => StartUp(options.Scene), options.Scene);
                 runtime.Run(options.Frames, options.Frames == null && script != null ? ScriptEnded(runtime, script) : null);
                 // A scripted run tests a way through the game: a scene that would not load is a broken way.
                 if (options.InputScript != null && runtime.World.FailedSceneLoads > 0)
@@ -109,6 +110,16 @@ public static class GameHost
             AudioSystem.Device.Dispose();
             return exitCode;
         }
+    }
+
+    /// <summary>
+    /// The framework's start-up; a first scene that is a table level is then made the current level, so
+    /// its badge, Replay, Next and Home work as when it is chosen on level selection.
+    /// </summary>
+    private static void StartUp(string? scene)
+    {
+        HVDirector.Initialize();
+        if (scene != null) LevelManager.SP.CreateLevelOfScene(scene);
     }
 
     /// <summary>
@@ -174,7 +185,7 @@ public static class GameHost
     {
         try
         {
-            RunReport.Write(path, exitCode, ReportProgress(), ReportSave());
+            RunReport.Write(path, exitCode, LevelManager.SP.CurLevelVo?.ID, ReportProgress(), ReportSave());
             return ExitCode.Ran;
         }
         catch (Exception e) when (DataFileException.IsFileFault(e))
