@@ -25,8 +25,8 @@ public sealed class CommandLine
         Usage: Quibra.Desktop [options]
 
           --headless             run without a window (fixed time step, nothing drawn)
-          --frames N             stop after N frames
-          --scene NAME           start the scene NAME directly (content/Scenes/NAME.scene.json)
+          --frames N             stop after N frames (default with --input: a second after the script)
+          --scene NAME           start the scene NAME directly (content/Scenes/NAME.scene.json); a level's scene plays as that level
           --data-dir DIR         keep the save file, preferences and log in DIR
           --lang CODE            language: en, zh-cn, zh-hk, jp or ko (default: the system's)
           --channel NAME         store channel (default: desktop)
@@ -34,9 +34,9 @@ public sealed class CommandLine
           --window WxH           window size in pixels (default 450x800)
           --frame WxH            size of the frame the game draws into (default from the engine settings)
           --safe-area X,Y,W,H    safe area in frame pixels from the bottom left
-          --input FILE           play a scripted run (taps, drags, keys; see README)
+          --input FILE           play a scripted run (taps, drags, keys; see README); ends a second after the script
           --screenshot FILE[@N]  write a PNG of the window at frame N (default: the last frame); repeatable
-          --report FILE          write a JSON report at exit: scene, frames, progress, warnings and errors
+          --report FILE          write a JSON report at exit: scene, level, frames, progress, warnings and errors
           --content DIR          the content folder (default: found above the working folder)
           --help                 print this text
         """;

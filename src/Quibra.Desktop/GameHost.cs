@@ -8,6 +8,7 @@ using Engine.Rendering;
 using Engine.Runtime;
 using Halvo.Core;
 using Quibra.Game.Data;
+using Quibra.Game.Level;
 
 namespace Quibra.Desktop;
 
@@ -77,8 +78,8 @@ public static class GameHost
             var exitCode = ExitCode.Ran;
             try
             {
-                runtime.Start(HVDirector.Initialize, options.Scene);
-                runtime.Run(options.Frames);
+                runtime.Start(() => StartUp(options.Scene), options.Scene);
+                runtime.Run(options.Frames, options.Frames == null && script != null ? ScriptEnded(runtime, script) : null);
                 // A scripted run tests a way through the game: a scene that would not load is a broken way.
                 if (options.InputScript != null && runtime.World.FailedSceneLoads > 0)
                 {
@@ -109,6 +110,36 @@ public static class GameHost
             AudioSystem.Device.Dispose();
             return exitCode;
         }
+    }
+
+    /// <summary>
+    /// The framework's start-up; a first scene that is a table level is then made the current level, so
+    /// its badge, Replay, Next and Home work as when it is chosen on level selection.
+    /// </summary>
+    private static void StartUp(string? scene)
+    {
+        HVDirector.Initialize();
+        if (scene != null) LevelManager.SP.CreateLevelOfScene(scene);
+    }
+
+    /// <summary>
+    /// A scripted run without <c>--frames</c> ends this many seconds of the run's clock after its script,
+    /// so what the last command set going (a panel, a scene load, a save) is seen through.
+    /// </summary>
+    public const float ScriptTailSeconds = 1f;
+
+    /// <summary>True once the script has finished and <see cref="ScriptTailSeconds"/> more have run.</summary>
+    private static Func<bool> ScriptEnded(EngineRuntime runtime, InputScript script)
+    {
+        float? finishedAt = null;
+        // Half a step of slack: the fixed steps summed in single precision land a hair off the second.
+        var tail = ScriptTailSeconds - runtime.Settings.fixedStep / 2;
+        return () =>
+        {
+            if (!script.Finished) return false;
+            finishedAt ??= runtime.Clock.unscaledTime;
+            return runtime.Clock.unscaledTime - finishedAt >= tail;
+        };
     }
 
     /// <summary>The run's data folder, made if missing; a folder that cannot be made is one line and the file-fault code.</summary>
@@ -154,7 +185,7 @@ public static class GameHost
     {
         try
         {
-            RunReport.Write(path, exitCode, ReportProgress(), ReportSave());
+            RunReport.Write(path, exitCode, LevelManager.SP.CurLevelVo?.ID, ReportProgress(), ReportSave());
             return ExitCode.Ran;
         }
         catch (Exception e) when (DataFileException.IsFileFault(e))

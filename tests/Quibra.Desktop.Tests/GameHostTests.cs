@@ -141,6 +141,32 @@ public class GameHostTests : IDisposable
         Assert.Contains(message, line);
     }
 
+    /// <summary>
+    /// A script of <c>frames N</c> is done in its frame N + 1 (the frame that finds it has no command left);
+    /// without --frames the run goes on a second of fixed steps (60) after that, with --frames it runs those.
+    /// </summary>
+    [Theory]
+    [InlineData("frames 30", null, 30 + 1 + 60)]
+    [InlineData("", null, 1 + 60)]
+    [InlineData("wait 0.5", null, 30 + 1 + 60)]
+    [InlineData("frames 30", 10, 10)]
+    [InlineData("frames 30", 200, 200)]
+    public void AScriptedRunEndsASecondAfterItsScriptUnlessFramesSaysOtherwise(string script, int? frames, int expected)
+    {
+        var file = Path.Combine(m_Dir, "run.txt");
+        File.WriteAllText(file, script + "\n");
+        var report = Path.Combine(m_Dir, "r.json");
+        string[] limit = frames is { } n ? ["--frames", n.ToString(System.Globalization.CultureInfo.InvariantCulture)] : [];
+        var (code, console) = Run(["--headless", "--input", file, "--screenshot", Path.Combine(m_Dir, "end.png"), "--report", report, .. limit]);
+        Assert.True(code == 0, console);
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(expected, doc.RootElement.GetProperty("frames").GetInt32());
+        // The screenshot without a frame is taken once the run has ended (a Headless run only says it draws nothing).
+        var shot = Assert.Single(doc.RootElement.GetProperty("warnings").EnumerateArray(),
+            w => w.GetProperty("Message").GetString()!.Contains("end.png", StringComparison.Ordinal));
+        Assert.Equal(expected, shot.GetProperty("Frame").GetInt32());
+    }
+
     [Fact]
     public void MissingInputScriptIsNamed()
     {

@@ -142,11 +142,14 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>True once the run should end: the window closed or the game quit.</summary>
     public bool ShouldStop => Backend.CloseRequested || App.QuitRequested;
 
-    /// <summary>Runs frames until <see cref="ShouldStop"/> or <paramref name="maxFrames"/> frames ran.</summary>
-    public void Run(int? maxFrames)
+    /// <summary>
+    /// Runs frames until <see cref="ShouldStop"/>, <paramref name="maxFrames"/> frames ran or
+    /// <paramref name="done"/> (asked before each frame) says the run has ended.
+    /// </summary>
+    public void Run(int? maxFrames, Func<bool>? done = null)
     {
         using var _ = Enter();
-        while (!ShouldStop && (maxFrames == null || Clock.frameCount < maxFrames)) RunFrame();
+        while (!ShouldStop && (maxFrames == null || Clock.frameCount < maxFrames) && done?.Invoke() != true) RunFrame();
         Quit();
     }
 

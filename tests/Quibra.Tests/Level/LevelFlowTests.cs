@@ -35,6 +35,20 @@ public sealed class LevelFlowTests : IDisposable
         Assert.NotSame(LevelVoCfgMgr.SP.GetConfig("B"), cur);
     }
 
+    /// <summary>A scene a row names plays as that row's level; any other name (the match is exact) changes nothing.</summary>
+    [Theory]
+    [InlineData("CScene", "C")]
+    [InlineData("cscene", null)]
+    [InlineData(LevelManager.StageSceneName, null)]
+    public void CreateLevelOfSceneMakesTheRowNamingTheSceneCurrent(string scene, string? level)
+    {
+        var w = Started();
+        LevelManager.SP.CreateLevelOfScene(scene);
+        w.Frames();
+        Assert.Equal(level, LevelManager.SP.CurLevelVo?.ID);
+        if (level != null) Assert.Equal(scene, w.ActiveScene);
+    }
+
     [Fact]
     public void AnIdOutsideTheTableIsACallerErrorAndChangesNothing()
     {

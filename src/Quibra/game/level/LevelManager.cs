@@ -45,6 +45,16 @@ public sealed class LevelManager : HVSingleton<LevelManager>
         HVDirector.SP.LoadScene(vo.Path, handle);
     }
 
+    /// <summary>
+    /// Plays the level whose row names this scene, as choosing it on level selection would; a scene no
+    /// row names changes nothing.
+    /// </summary>
+    public void CreateLevelOfScene(string sceneName)
+    {
+        var vo = LevelVoCfgMgr.SP.LevelVoLists.Find(l => string.Equals(l.Path, sceneName, StringComparison.Ordinal));
+        if (vo != null) CreateLevel(vo.ID, null);
+    }
+
     /// <summary>Loads the current level's scene again.</summary>
     public void ResetLevel(LoadSceneHandle? handle) => HVDirector.SP.LoadScene(_requireCurrent(nameof(ResetLevel)).Path, handle);
 

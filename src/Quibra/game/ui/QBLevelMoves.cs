@@ -6,7 +6,7 @@ namespace Quibra.Game.UI;
 /// <summary>The panels' moves through the level manager, which need a level being played.</summary>
 public static class QBLevelMoves
 {
-    /// <summary>Runs the move; a scene started directly (no level created) has no level, and the button only warns.</summary>
+    /// <summary>Runs the move; a scene started directly that no level row names has no level, and the button only warns.</summary>
     public static void Run(Action<LevelManager> move)
     {
         if (LevelManager.SP.CurLevelVo == null)
