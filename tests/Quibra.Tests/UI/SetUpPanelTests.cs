@@ -68,6 +68,49 @@ public sealed class SetUpPanelTests
         Assert.Equal(muted, View.SoundToggle!.isDisable);
     }
 
+    [Theory]
+    [InlineData(0.005f, false)]
+    [InlineData(0.01f, true)]
+    [InlineData(1f, true)]
+    public void The_fill_shows_only_above_volume_0(float value, bool shown)
+    {
+        using var w = new PanelWorld().Start().Play();
+        PanelWorld.Show(QBUIConfig.SetUpPanel);
+        View.SoundSlider!.value = value;
+        Assert.Equal(shown, View.SoundSlider.fillRect!.GetComponent<Engine.UI.Image>()!.enabled);
+    }
+
+    [Fact]
+    public void The_speaker_mutes_and_brings_back_the_volume_before_the_mute()
+    {
+        using var w = new PanelWorld().Start().Play();
+        QBUserDataManager.SP.SoundVolume = 35;
+        PanelWorld.Show(QBUIConfig.SetUpPanel);
+        Tap(View.SoundToggle!);
+        Assert.Equal((0, true, true), (QBUserDataManager.SP.SoundVolume, QBUserDataManager.SP.IsSound, View.SoundToggle!.isDisable));
+        Assert.Equal(0, HVAudioManager.SP.MusicVolume);
+        Assert.True(Ctrl.SoundDirty);
+        Tap(View.SoundToggle);
+        Assert.Equal((35, false, false), (QBUserDataManager.SP.SoundVolume, QBUserDataManager.SP.IsSound, View.SoundToggle.isDisable));
+        Assert.Equal(0.35f, View.SoundSlider!.value, 3);
+    }
+
+    [Fact]
+    public void The_speaker_unmutes_a_panel_opened_at_volume_0_to_the_default()
+    {
+        using var w = new PanelWorld().Start().Play();
+        QBUserDataManager.SP.SoundVolume = 0;
+        QBUserDataManager.SP.IsSound = true;
+        PanelWorld.Show(QBUIConfig.SetUpPanel);
+        Assert.True(View.SoundToggle!.isDisable);
+        Tap(View.SoundToggle);
+        Assert.Equal(SetUpPanelCtrl.DefaultUnmuteVolume, QBUserDataManager.SP.SoundVolume);
+        Assert.False(View.SoundToggle.isDisable);
+    }
+
+    private static void Tap(Halvo.UI.HVButtonToggle toggle) =>
+        toggle.OnPointerClick(new Engine.EventSystems.PointerEventData(Engine.EventSystems.EventSystem.current!));
+
     [Fact]
     public void Closing_after_a_change_saves_once_in_the_next_pass_and_the_file_holds_the_volume()
     {

@@ -14,7 +14,7 @@ public sealed class SetUpPanel : HVUIBaseView
     /// <summary>The panel body, scaled in when shown.</summary>
     public RectTransform? Box;
     public Button? RateBtn;
-    /// <summary>Shows the muted state only: its off look means muted.</summary>
+    /// <summary>The mute toggle: its off look means muted.</summary>
     public HVButtonToggle? SoundToggle;
     public Slider? SoundSlider;
     public HVButtonScale? ReplayBtn;
