@@ -75,16 +75,12 @@ def stage_arrow(left):
 
 
 def banner(win):
+    # A plain ribbon: stars on it would read as a rating, and the title sits in its middle (y 95).
     fill = CORAL_DEEP if win else STONE
     dark = BRICK if win else "#B5A898"
     b = [poly([(10, 70), (80, 60), (80, 150), (10, 160), (40, 115)], st(dark)),
          poly([(510, 70), (440, 60), (440, 150), (510, 160), (480, 115)], st(dark)),
-         rect(60, 40, 400, 110, 26, st(fill)), path("M80 60 Q260 46 440 60", line(sw=6, stroke=WHITE) + ' stroke-opacity="0.5"')]
-    if win:
-        for x, y, r in ((120, 30, 20), (400, 30, 20), (260, 18, 26)):
-            b.append(poly(star_points(x, y + 8, r, r * 0.45), st(BUTTER, sw=4)))
-    else:
-        b.append(path("M250 14 Q236 34 250 44 Q264 34 250 14 Z", st(SKY, sw=4)))
+         rect(60, 40, 400, 110, 26, st(fill)), path("M84 54 Q260 46 436 54", line(sw=5, stroke=WHITE) + ' stroke-opacity="0.5"')]
     return svg(520, 180, "".join(b))
 
 

@@ -58,8 +58,8 @@ public sealed class Level1Tests : IDisposable
         Assert.Contains("LevelWin[]", w.Bus.Lines);
         Assert.Equal(UserLevelData.TypeCompleted, QBUserDataManager.SP.GetLevelData("1")!.Type);
         Assert.NotNull(QBUserDataManager.SP.GetLevelData("2"));
-        // The level's content is gone; only the camera is left.
-        Assert.Equal(new[] { "Main Camera" }, SceneManager.GetActiveScene().GetRootObjects().Select(o => o.name));
+        // The level stays, dimmed behind the result panel (the HUD's going is LevelSceneTests').
+        Assert.True(LevelWorld.Obj("Qui").activeInHierarchy);
     }
 
     [Fact]

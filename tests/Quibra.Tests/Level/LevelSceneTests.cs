@@ -47,18 +47,15 @@ public sealed class LevelSceneTests : IDisposable
     }
 
     [Fact]
-    public void OneFrameAfterGameOverOnlyTheCameraIsLeftWithoutChildrenAndTheHudIsDestroyed()
+    public void OneFrameAfterGameOverTheHudIsDestroyedAndTheLevelStaysBehindThePanel()
     {
         var w = Play(LevelWorld.Scene(LevelWorld.LevelObject(), """{ "name": "Box", "children": [ { "name": "Lid" } ] }"""));
-        new SceneObject("Attached").transform.SetParent(LevelWorld.Obj("Main Camera").transform);
         HVEventManager.SP.ExecuteEvent(QBEvent.GameOver, Array.Empty<object>());
-        Assert.NotNull(SceneObject.Find("Box"));
+        Assert.DoesNotContain($"HVUIDestory[{QBUIConfig.GameUI}]", w.Bus.Lines);
         w.Frames();
-        var roots = SceneManager.GetActiveScene().GetRootObjects();
-        var camera = Assert.Single(roots);
-        Assert.Equal("Main Camera", camera.name);
-        Assert.Equal(0, camera.transform.childCount);
         Assert.Contains($"HVUIDestory[{QBUIConfig.GameUI}]", w.Bus.Lines);
+        Assert.NotNull(SceneObject.Find("Box"));
+        Assert.NotNull(SceneObject.Find("Lid"));
     }
 
     public static TheoryData<string, float> Transitions => new()

@@ -10,8 +10,9 @@ namespace Quibra.Game.Level;
 
 /// <summary>
 /// The component of every level scene: shows the HUD while the level lives, owns the current stage and
-/// passes stage requests to the stage transition, and clears the level's content one frame after
-/// "GameOver" (everything but the camera, whose children go too), which also takes the HUD away.
+/// passes stage requests to the stage transition, and takes the HUD away one frame after "GameOver".
+/// The level itself stays (its touch is already off) so the result panel dims it instead of hiding it;
+/// the next scene load clears it.
 /// </summary>
 public sealed class LevelScene : Component
 {
@@ -57,16 +58,11 @@ public sealed class LevelScene : Component
         m_CurStage = m_Transition.Transform(requested);
     }
 
-    private void onGameOver(string tag, object[] args) => StartRoutine(_clearLevel());
+    private void onGameOver(string tag, object[] args) => StartRoutine(_removeHud());
 
-    private static IEnumerator _clearLevel()
+    private static IEnumerator _removeHud()
     {
         yield return null;
-        var roots = SceneManager.GetActiveScene().GetRootObjects();
-        for (var i = roots.Length - 1; i >= 0; i--)
-        {
-            if (roots[i].tag == "MainCamera") HVUtility.DestroyChildren(roots[i].transform);
-            else SceneObject.Destroy(roots[i]);
-        }
+        HVEventManager.SP.ExecuteEvent(HVUIEvent.UIDestory, new object[] { QBUIConfig.GameUI });
     }
 }
