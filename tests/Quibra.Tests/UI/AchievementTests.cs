@@ -39,13 +39,15 @@ public sealed class AchievementTests
         var view = Popup.View!;
         Assert.Same(PanelWorld.Ctrl<GameUICtrl>(QBUIConfig.GameUI).View!.transform, view.transform.parent);
         Assert.Equal("ach_l1_egg", view.Card!.overrideSprite!.name);
+        Assert.Equal(QBUIText.Get("ach_l1_egg"), view.Name!.text);
+        Assert.Equal(QBUIText.Get("egg_found"), view.Frame!.GetComponentInChildren<Engine.UI.Text>()!.text);
 
         w.Frames(60);
-        Assert.Equal(AchievePopupViewCtrl.SlideX, view.Card.transform.localPosition.X, 1);
+        Assert.Equal(AchievePopupViewCtrl.PopupSlideX, view.Frame.localPosition.X, 1);
         Assert.True(Popup.IsShow);
         w.Frames(62);
         Assert.False(Popup.IsShow);
-        Assert.Equal(0f, view.Card.color.a, 2);
+        Assert.Equal(0f, view.Group!.alpha, 2);
         Assert.Single(w.Bus.ArgsOf(AchievementMgr.AchievementPopupOver));
     }
 
@@ -62,7 +64,7 @@ public sealed class AchievementTests
         Assert.True(Popup.IsShow);
         Assert.Equal("ach_l2_egg", Popup.View.Card.overrideSprite!.name);
         // The second popup began where the first ended: its card is on its way in.
-        Assert.InRange(Popup.View.Card.transform.localPosition.X, AchievePopupViewCtrl.SlideX + 1f, -1f);
+        Assert.InRange(Popup.View.Frame!.localPosition.X, AchievePopupViewCtrl.PopupSlideX + 1f, -1f);
         Assert.True(QBUserDataManager.SP.IsAchievement(4));
     }
 

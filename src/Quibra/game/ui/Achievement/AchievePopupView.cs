@@ -5,10 +5,19 @@ using Quibra.Game.Data;
 
 namespace Quibra.Game.UI;
 
-/// <summary>The egg popup: a card that slides in, waits and fades. It sits inside the HUD (or the lose panel), not on the canvas.</summary>
+/// <summary>
+/// The egg popup: a framed card (a title, the egg's picture and name) that slides in, waits and fades.
+/// It sits inside the HUD (or the lose panel), not on the canvas.
+/// </summary>
 public sealed class AchievePopupView : HVUIBaseView
 {
+    /// <summary>The framed card that slides and fades (through its group) as one.</summary>
+    public RectTransform? Frame;
+    public CanvasGroup? Group;
+    /// <summary>The egg's picture.</summary>
     public Image? Card;
+    /// <summary>The egg's name, the achievement screen's text for it.</summary>
+    public Text? Name;
 
     public override void Show()
     {
