@@ -14,7 +14,7 @@ public sealed class AchievePopupViewCtrl : HVUICtrlTemplate<AchievePopupView>
     /// <summary>How far the win panel's achievement card slides in.</summary>
     public const float SlideX = -165f;
     /// <summary>How far the popup's wider frame slides in from just past the right edge.</summary>
-    public const float PopupSlideX = -340f;
+    public const float PopupSlideX = -380f;
 
     public AchievePopupViewCtrl(HVUIVo vo) : base(vo) { }
 
