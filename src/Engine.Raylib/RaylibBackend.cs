@@ -121,6 +121,21 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
+    /// <summary>The window's icon (straight-alpha RGBA, any size; the window system scales it).</summary>
+    public unsafe void SetIcon(ImageData picture)
+    {
+        var image = RL.GenImageColor(picture.Width, picture.Height, Raylib_cs.Color.Blank);
+        try
+        {
+            picture.Pixels.CopyTo(new Span<byte>(image.Data, picture.Pixels.Length));
+            RL.SetWindowIcon(image);
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
     /// <summary>The window's place and size on the desktop, windowed (as it was before fullscreen while fullscreen).</summary>
     public (int X, int Y, int Width, int Height) WindowedPlacement
     {

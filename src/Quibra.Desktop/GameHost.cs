@@ -252,7 +252,25 @@ public static class GameHost
         var window = ReadableWindow.Raise(asked, minimum);
         if (options.Window != null && window != asked)
             Warn($"--window {asked.Width}x{asked.Height} is too small to read the smallest text; the window is {window.Width}x{window.Height}");
-        return WindowLauncher.Open(frame, window, minimum, kept != null ? (kept.X, kept.Y) : null, script);
+        return WindowLauncher.Open(frame, window, minimum, kept != null ? (kept.X, kept.Y) : null, Icon(content, Warn), script);
+    }
+
+    /// <summary>Qui's happy face, the window's icon.</summary>
+    public const string IconSprite = "Sprites/Qui/qui_happy.svg";
+
+    /// <summary>The window's icon rasterised from the game's art; a window without it still runs (one warning).</summary>
+    private static ImageData? Icon(string content, Action<string> warn)
+    {
+        var path = Path.Combine(content, IconSprite);
+        try
+        {
+            return new SkiaImageDecoder().DecodeSvg(File.ReadAllBytes(path), path);
+        }
+        catch (Exception e) when (e is ContentException || DataFileException.IsFileFault(e))
+        {
+            warn($"{path}: the window icon cannot be drawn ({e.Message})");
+            return null;
+        }
     }
 
     /// <summary>Keeps the window's placement for the next run; failing that costs only the placement.</summary>

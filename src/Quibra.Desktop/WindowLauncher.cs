@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Engine.Assets;
 using Engine.Audio;
 using Engine.Input;
 using Engine.Platform;
@@ -16,9 +17,10 @@ internal static class WindowLauncher
 {
     [MethodImpl(MethodImplOptions.NoInlining)]
     public static IBackend Open((int Width, int Height) frame, (int Width, int Height) window, (int Width, int Height) minimum,
-        (int X, int Y)? position, InputScript? script)
+        (int X, int Y)? position, ImageData? icon, InputScript? script)
     {
         var backend = new RaylibBackend(frame.Width, frame.Height, window.Width, window.Height, "Quibra", minimum, position);
+        if (icon != null) backend.SetIcon(icon);
         if (script != null) backend.OverrideInput(script);
         return backend;
     }
