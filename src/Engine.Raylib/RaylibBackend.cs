@@ -41,11 +41,17 @@ public sealed class RaylibBackend : IBackend
     public float Realtime => (float)RL.GetTime();
     public bool IsFullscreen => m_Fullscreen;
 
-    public RaylibBackend(int frameWidth, int frameHeight, int windowWidth, int windowHeight, string title)
+    /// <param name="minimumWindow">the smallest size the player can resize the window to (none when null)</param>
+    /// <param name="position">where the window's top left goes on the desktop (the window system's choice when null)</param>
+    public RaylibBackend(int frameWidth, int frameHeight, int windowWidth, int windowHeight, string title,
+        (int Width, int Height)? minimumWindow = null, (int X, int Y)? position = null)
     {
         if (frameWidth <= 0 || frameHeight <= 0) throw new ArgumentException($"frame size {frameWidth}x{frameHeight} is empty");
         if (windowWidth <= 0 || windowHeight <= 0) throw new ArgumentException($"window size {windowWidth}x{windowHeight} is empty");
         RaylibWindow.Take(windowWidth, windowHeight, title);
+        var (minWidth, minHeight) = minimumWindow ?? (1, 1);
+        RL.SetWindowMinSize(minWidth, minHeight);
+        if (position is { } at) RL.SetWindowPosition(at.X, at.Y);
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(TargetFps);
         try
@@ -112,6 +118,32 @@ public sealed class RaylibBackend : IBackend
             RL.SetWindowSize(m_WindowedSize.Width, m_WindowedSize.Height);
             RL.SetWindowPosition((int)m_WindowedPosition.X, (int)m_WindowedPosition.Y);
             m_Fullscreen = false;
+        }
+    }
+
+    /// <summary>The window's icon (straight-alpha RGBA, any size; the window system scales it).</summary>
+    public unsafe void SetIcon(ImageData picture)
+    {
+        var image = RL.GenImageColor(picture.Width, picture.Height, Raylib_cs.Color.Blank);
+        try
+        {
+            picture.Pixels.CopyTo(new Span<byte>(image.Data, picture.Pixels.Length));
+            RL.SetWindowIcon(image);
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    /// <summary>The window's place and size on the desktop, windowed (as it was before fullscreen while fullscreen).</summary>
+    public (int X, int Y, int Width, int Height) WindowedPlacement
+    {
+        get
+        {
+            if (m_Fullscreen) return ((int)m_WindowedPosition.X, (int)m_WindowedPosition.Y, m_WindowedSize.Width, m_WindowedSize.Height);
+            var at = RL.GetWindowPosition();
+            return ((int)at.X, (int)at.Y, RL.GetScreenWidth(), RL.GetScreenHeight());
         }
     }
 

@@ -26,6 +26,8 @@ internal sealed class RaylibGraphics : IGraphicsDevice, IDisposable
     private readonly Dictionary<int, RaylibTexture> m_Textures = new();
     private RenderTexture2D m_Screenshot;
     private int m_NextTexture = 1;
+    // The bars show the scene's own backdrop (the frame's clear colour, made opaque), not black.
+    private Raylib_cs.Color m_BarColour = Raylib_cs.Color.Black;
 
     public int FrameWidth { get; }
     public int FrameHeight { get; }
@@ -79,7 +81,9 @@ internal sealed class RaylibGraphics : IGraphicsDevice, IDisposable
     public void Render(DrawList list)
     {
         RL.BeginTextureMode(m_Frame);
-        RL.ClearBackground(Premultiplied(list.ClearColor.ToRgba32()));
+        var clear = list.ClearColor.ToRgba32();
+        RL.ClearBackground(Premultiplied(clear));
+        m_BarColour = Premultiplied(clear | 0xFF000000u);
         // Flipped sprites turn their quads around; nothing here is meant to be culled.
         Rlgl.DisableBackfaceCulling();
         DrawCommands(list);
@@ -164,10 +168,10 @@ internal sealed class RaylibGraphics : IGraphicsDevice, IDisposable
         RL.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    /// <summary>Black bars, then the frame scaled into its area; copied, not blended.</summary>
+    /// <summary>Bars in the frame's clear colour, then the frame scaled into its area; copied, not blended.</summary>
     private void PresentFrame(Letterbox letterbox)
     {
-        RL.ClearBackground(Raylib_cs.Color.Black);
+        RL.ClearBackground(m_BarColour);
         Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
         RL.BeginBlendMode(BlendMode.Custom);
         var area = letterbox.Area;

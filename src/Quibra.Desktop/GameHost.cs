@@ -42,7 +42,7 @@ public static class GameHost
             var frame = options.Frame ?? FrameSizeOf(content);
             backend = options.Headless
                 ? new HeadlessBackend(frame.Width, frame.Height, new SkiaImageDecoder(), script)
-                : WindowLauncher.Open(frame, options.Window ?? DefaultWindow(frame), script);
+                : OpenWindow(options, frame, content, dataDir, console, logFile, script);
             runtime = new EngineRuntime(backend, content, fixedStep: options.Headless || script != null);
             // Labels measure and draw with the same glyphs in the window and in Headless runs.
             Engine.UI.Font.rasterizer = new SkiaFontRasterizer();
@@ -105,6 +105,7 @@ public static class GameHost
                 Log.Error($"unexpected failure: {e.GetType().Name}: {e.Message} (details in {logFile.Path})");
                 exitCode = ExitCode.ContentError;
             }
+            if (!options.Headless) KeepPlacement(backend, dataDir);
             exitCode = ExitCode.Graver(exitCode, Finish(runtime, logFile));
             if (options.Report != null) exitCode = ExitCode.Graver(exitCode, WriteReport(options.Report, exitCode, console));
             AudioSystem.Device.Dispose();
@@ -230,6 +231,60 @@ public static class GameHost
     {
         var settings = EngineRuntime.ReadSettings(content);
         return ((int)settings.frameSize.X, (int)settings.frameSize.Y);
+    }
+
+    /// <summary>
+    /// The window at the size <c>--window</c> asks for, else where and as big as the last run left it, else
+    /// the default; never smaller than <see cref="ReadableWindow"/>'s minimum (a smaller <c>--window</c> is
+    /// raised to it with a warning).
+    /// </summary>
+    private static IBackend OpenWindow(CommandLine options, (int Width, int Height) frame, string content, string dataDir,
+        TextWriter console, LogFileSink logFile, InputScript? script)
+    {
+        void Warn(string message)
+        {
+            console.WriteLine($"warning: {message}");
+            logFile.WriteLine($"warning: {message}");
+        }
+        var minimum = ReadableWindow.Minimum(frame, content);
+        var kept = WindowPlacement.Load(Path.Combine(dataDir, WindowPlacement.FileName), Warn);
+        var asked = options.Window ?? (kept != null ? (kept.Width, kept.Height) : DefaultWindow(frame));
+        var window = ReadableWindow.Raise(asked, minimum);
+        if (options.Window != null && window != asked)
+            Warn($"--window {asked.Width}x{asked.Height} is too small to read the smallest text; the window is {window.Width}x{window.Height}");
+        return WindowLauncher.Open(frame, window, minimum, kept != null ? (kept.X, kept.Y) : null, Icon(content, Warn), script);
+    }
+
+    /// <summary>Qui's happy face, the window's icon.</summary>
+    public const string IconSprite = "Sprites/Qui/qui_happy.svg";
+
+    /// <summary>The window's icon rasterised from the game's art; a window without it still runs (one warning).</summary>
+    private static ImageData? Icon(string content, Action<string> warn)
+    {
+        var path = Path.Combine(content, IconSprite);
+        try
+        {
+            return new SkiaImageDecoder().DecodeSvg(File.ReadAllBytes(path), path);
+        }
+        catch (Exception e) when (e is ContentException || DataFileException.IsFileFault(e))
+        {
+            warn($"{path}: the window icon cannot be drawn ({e.Message})");
+            return null;
+        }
+    }
+
+    /// <summary>Keeps the window's placement for the next run; failing that costs only the placement.</summary>
+    private static void KeepPlacement(IBackend backend, string dataDir)
+    {
+        var path = Path.Combine(dataDir, WindowPlacement.FileName);
+        try
+        {
+            WindowLauncher.Placement(backend).Save(path);
+        }
+        catch (Exception e) when (DataFileException.IsFileFault(e))
+        {
+            Log.Warning($"{path}: the window placement cannot be kept ({e.Message})");
+        }
     }
 
     /// <summary>A window that shows the whole frame at a comfortable size.</summary>

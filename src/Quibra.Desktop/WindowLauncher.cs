@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Engine.Assets;
 using Engine.Audio;
 using Engine.Input;
 using Engine.Platform;
@@ -15,11 +16,21 @@ namespace Quibra.Desktop;
 internal static class WindowLauncher
 {
     [MethodImpl(MethodImplOptions.NoInlining)]
-    public static IBackend Open((int Width, int Height) frame, (int Width, int Height) window, InputScript? script)
+    public static IBackend Open((int Width, int Height) frame, (int Width, int Height) window, (int Width, int Height) minimum,
+        (int X, int Y)? position, ImageData? icon, InputScript? script)
     {
-        var backend = new RaylibBackend(frame.Width, frame.Height, window.Width, window.Height, "Quibra");
+        var backend = new RaylibBackend(frame.Width, frame.Height, window.Width, window.Height, "Quibra", minimum, position);
+        if (icon != null) backend.SetIcon(icon);
         if (script != null) backend.OverrideInput(script);
         return backend;
+    }
+
+    /// <summary>Where the window is and how big, windowed, to open there next run.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static WindowPlacement Placement(IBackend backend)
+    {
+        var (x, y, width, height) = ((RaylibBackend)backend).WindowedPlacement;
+        return new WindowPlacement(x, y, width, height);
     }
 
     /// <summary>The sound device of the window's run (silent where the machine has none).</summary>

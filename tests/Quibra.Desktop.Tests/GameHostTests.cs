@@ -174,4 +174,13 @@ public class GameHostTests : IDisposable
         Assert.Equal(1, code);
         Assert.Contains("nope.txt: the input script does not exist", console);
     }
+
+    [Fact]
+    public void The_window_icon_is_drawn_from_the_shipped_art()
+    {
+        var path = Path.Combine(ContentLocator.Find()!, GameHost.IconSprite);
+        var icon = new Engine.Codecs.SkiaImageDecoder().DecodeSvg(File.ReadAllBytes(path), path);
+        Assert.True(icon.Width >= 64 && icon.Height >= 64, $"icon is {icon.Width}x{icon.Height}");
+        Assert.Contains(Enumerable.Range(0, icon.Width * icon.Height), i => icon.Pixels[i * 4 + 3] == 255);
+    }
 }

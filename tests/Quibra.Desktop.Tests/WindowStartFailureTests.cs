@@ -29,26 +29,10 @@ public sealed class WindowStartFailureTests : IDisposable
     [SkippableFact]
     public void A_display_without_OpenGL_is_one_error_line_and_exit_code_1()
     {
-        var xvfb = Environment.GetEnvironmentVariable("PATH")?.Split(':').Select(d => Path.Combine(d, "Xvfb")).FirstOrDefault(File.Exists);
-        Skip.If(xvfb == null, "needs Xvfb to start a display without the GLX extension");
-        using var server = Process.Start(new ProcessStartInfo(xvfb!, "-displayfd 1 -nolisten tcp -extension GLX -screen 0 640x480x24")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        })!;
-        try
-        {
-            var number = server.StandardOutput.ReadLine();
-            Assert.False(string.IsNullOrEmpty(number), "Xvfb gave no display number");
-            var (code, output) = RunGame(":" + number);
-            Assert.Equal(1, code);
-            Assert.Matches(@"^error: cannot open a window: GLX: [^\n]+$", output.Trim());
-        }
-        finally
-        {
-            server.Kill();
-            server.WaitForExit();
-        }
+        using var display = PrivateDisplay.Start("-extension GLX");
+        var (code, output) = RunGame(display.Name);
+        Assert.Equal(1, code);
+        Assert.Matches(@"^error: cannot open a window: GLX: [^\n]+$", output.Trim());
     }
 
     private (int Code, string Output) RunGame(string? display)

@@ -69,10 +69,17 @@ public sealed class RenderPipeline
         m_Sorted.AsSpan(0, count).Sort(s_Compare);
 
         var frame = new RectF(0, 0, device.FrameWidth, device.FrameHeight);
+        var backdrop = false;
         for (var c = 0; c < m_ByDepth.Count; c++)
         {
             var camera = m_ByDepth[c];
-            if (camera.clearFlags == CameraClearFlags.SolidColor) list.AddRect(frame, camera.backgroundColor);
+            if (camera.clearFlags == CameraClearFlags.SolidColor)
+            {
+                // The deepest solid backdrop is the frame's clear colour: a window shows it in its bars.
+                if (!backdrop) list.ClearColor = camera.backgroundColor;
+                backdrop = true;
+                list.AddRect(frame, camera.backgroundColor);
+            }
             for (var i = 0; i < count; i++)
             {
                 var r = m_Sorted[i];

@@ -83,6 +83,31 @@ public sealed class WindowDrawingTests
         AssertPixel(image, 175, 175, (255, 255, 255), 0, "bottom right texel");
     }
 
+    [SkippableTheory]
+    [InlineData(1f, 51, 102, 153)]
+    [InlineData(0.5f, 51, 102, 153)]   // a see-through backdrop shows its colour, opaque
+    public void Bars_take_the_frames_clear_colour(float alpha, int r, int g, int b)
+    {
+        RequireDisplay();
+        var shot = TempPng();
+        // A 200 × 200 frame in a 400 × 200 window: bars 100 pixels wide each side.
+        using (var backend = new RaylibBackend(Size, Size, 2 * Size, Size, "Bar colour test"))
+        {
+            var list = new DrawList { ClearColor = new Color(0.2f, 0.4f, 0.6f, alpha) };
+            list.AddRect(new RectF(0, 0, Size, Size), Color.white, 0);
+            for (var i = 0; i < 3; i++)
+            {
+                backend.BeginFrame();
+                backend.Graphics.Render(list);
+            }
+            backend.Graphics.SaveScreenshot(shot);
+        }
+        using var image = LoadAndDelete(shot);
+        AssertPixel(image, 5, 100, (r, g, b), 2, "left bar");
+        AssertPixel(image, 395, 100, (r, g, b), 2, "right bar");
+        AssertPixel(image, 200, 100, (255, 255, 255), 0, "frame");
+    }
+
     [SkippableFact]
     public void Straight_alpha_blends_by_the_source_alpha_and_tint_multiplies()
     {

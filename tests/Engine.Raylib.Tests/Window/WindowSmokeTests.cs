@@ -7,11 +7,12 @@ namespace Engine.Raylib.Tests.Window;
 
 /// <summary>
 /// A real window: a 320 × 568 frame letterboxed into 800 × 450 (scale 450/568, so the frame is 254 pixels
-/// wide from x = 273). Sprites 120 pixels square sit at known frame places; red sorts above green.
+/// wide from x = 273); the bars show the camera's background. Sprites 120 pixels square sit at known frame
+/// places; red sorts above green.
 /// </summary>
 public sealed class WindowSmokeTests
 {
-    private static readonly (int R, int G, int B) Black = (0, 0, 0), Background = (32, 32, 32),
+    private static readonly (int R, int G, int B) Background = (32, 32, 32),
         Red = (255, 0, 0), Green = (0, 255, 0), Blue = (0, 0, 255), GreyedYellow = (226, 226, 226);
 
     // Frame pixels (top left) to window pixels through the letterbox worked out above.
@@ -58,10 +59,10 @@ public sealed class WindowSmokeTests
         Assert.Equal((800, 450), (image.Width, image.Height));
         foreach (var y in new[] { 5, 225, 444 })
         {
-            AssertPixel(image, 5, y, Black, 0, "left bar");
-            AssertPixel(image, 271, y, Black, 0, "left bar's inner edge");
-            AssertPixel(image, 529, y, Black, 0, "right bar's inner edge");
-            AssertPixel(image, 795, y, Black, 0, "right bar");
+            AssertPixel(image, 5, y, Background, 0, "left bar");
+            AssertPixel(image, 271, y, Background, 0, "left bar's inner edge");
+            AssertPixel(image, 529, y, Background, 0, "right bar's inner edge");
+            AssertPixel(image, 795, y, Background, 0, "right bar");
         }
         AssertPixel(image, 275, 10, Background, what: "frame's left edge");
         AssertPixel(image, 524, 440, Background, what: "frame's right edge");
@@ -113,8 +114,8 @@ public sealed class WindowSmokeTests
             Assert.True(image.Width > 800 && image.Height > 450, $"fullscreen picture is {image.Width}x{image.Height}");
             var area = Letterbox.Fit(320, 568, image.Width, image.Height).Area;
             var middle = image.Height / 2;
-            AssertPixel(image, (int)area.xMin - 2, middle, Black, 0, "left bar");
-            AssertPixel(image, (int)area.xMax + 1, middle, Black, 0, "right bar");
+            AssertPixel(image, (int)area.xMin - 2, middle, Background, 0, "left bar");
+            AssertPixel(image, (int)area.xMax + 1, middle, Background, 0, "right bar");
             AssertPixel(image, (int)(area.xMin + area.width / 2), (int)(area.yMin + 10), Background, what: "frame top");
             // Frame (100, 200) is red alone, as in the window.
             AssertPixel(image, (int)(area.xMin + 100 * area.width / 320), (int)(area.yMin + 200 * area.height / 568), Red, what: "red");
@@ -122,7 +123,7 @@ public sealed class WindowSmokeTests
         using (var image = LoadAndDelete(windowed))
         {
             Assert.Equal((800, 450), (image.Width, image.Height));
-            AssertPixel(image, 5, 225, Black, 0, "left bar");
+            AssertPixel(image, 5, 225, Background, 0, "left bar");
             var (x, y) = ToWindow(100, 200);
             AssertPixel(image, x, y, Red, what: "red");
         }
@@ -130,8 +131,8 @@ public sealed class WindowSmokeTests
         {
             // Scale 300/320: the frame is 300 × 532 from y = 234, with bars above and below.
             Assert.Equal((300, 1000), (image.Width, image.Height));
-            AssertPixel(image, 150, 230, Black, 0, "top bar");
-            AssertPixel(image, 150, 767, Black, 0, "bottom bar");
+            AssertPixel(image, 150, 230, Background, 0, "top bar");
+            AssertPixel(image, 150, 767, Background, 0, "bottom bar");
             AssertPixel(image, 150, 240, Background, what: "frame top");
             AssertPixel(image, (int)(100 * 300f / 320), (int)(234 + 200 * 532f / 568), Red, what: "red");
         }
