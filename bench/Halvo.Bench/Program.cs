@@ -13,7 +13,10 @@ for (var i = 0; i < args.Length; i++)
         return 2;
     }
 }
-BenchRunner.Run(FrameworkBenchmarks.All(), filter, Console.Out);
+// The framework's managers belong to a runtime: the service benchmarks run in one over no content.
+var noContent = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "quibra-bench-no-content")).FullName;
+using (new Engine.Runtime.EngineRuntime(new Engine.Platform.HeadlessBackend(64, 64, new Engine.Codecs.SkiaImageDecoder()), noContent, fixedStep: true))
+    BenchRunner.Run(FrameworkBenchmarks.All(), filter, Console.Out);
 // Whole frames through the director: measured frame by frame, so they print their own lines.
 if (filter == null || "frames".Contains(filter, StringComparison.OrdinalIgnoreCase))
 {

@@ -40,8 +40,11 @@ public sealed class Camera : Component
 
     public static IReadOnlyList<Camera> allCameras => RenderPipeline.Current.EnabledCameras;
 
-    public int pixelWidth => Screen.width;
-    public int pixelHeight => Screen.height;
+    // The frame of the runtime the camera was made in, held rather than looked up: every sprite corner asks.
+    private readonly ScreenState m_Screen = Runtime.EngineRuntime.Current.Screen;
+
+    public int pixelWidth => m_Screen.width;
+    public int pixelHeight => m_Screen.height;
     public float aspect => (float)pixelWidth / pixelHeight;
 
     protected internal override void OnEnable() => RenderPipeline.Current.AddCamera(this);

@@ -8,7 +8,9 @@ namespace Engine.Runtime;
 /// </summary>
 public sealed class RuntimeServices
 {
-    private readonly Dictionary<Type, object> m_Services = new();
+    // Reads are lock-free (subsystems look their state up many times a frame); making one takes the lock.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<Type, object> m_Services = new();
+    private readonly object m_Making = new();
     private readonly EngineRuntime m_Runtime;
 
     internal RuntimeServices(EngineRuntime runtime) => m_Runtime = runtime;
@@ -19,11 +21,12 @@ public sealed class RuntimeServices
     /// <summary>The instance of <typeparamref name="T"/>, made by <paramref name="create"/> (given the runtime) the first time.</summary>
     public T Get<T>(Func<EngineRuntime, T> create) where T : class
     {
+        if (m_Services.TryGetValue(typeof(T), out var service)) return (T)service;
         // Made under the lock, so threads racing for it share one; the lock is re-entrant, so a
         // constructor may ask for other services.
-        lock (m_Services)
+        lock (m_Making)
         {
-            if (m_Services.TryGetValue(typeof(T), out var service)) return (T)service;
+            if (m_Services.TryGetValue(typeof(T), out service)) return (T)service;
             var made = create(m_Runtime);
             m_Services[typeof(T)] = made;
             return made;
@@ -31,17 +34,14 @@ public sealed class RuntimeServices
     }
 
     /// <summary>The instance of <typeparamref name="T"/> if one was made.</summary>
-    public T? Find<T>() where T : class
-    {
-        lock (m_Services) return m_Services.TryGetValue(typeof(T), out var service) ? (T)service : null;
-    }
+    public T? Find<T>() where T : class => m_Services.TryGetValue(typeof(T), out var service) ? (T)service : null;
 
     /// <summary>Replaces (or with none, drops) the instance of <typeparamref name="T"/>.</summary>
     public void Set<T>(T? service) where T : class
     {
-        lock (m_Services)
+        lock (m_Making)
         {
-            if (service == null) m_Services.Remove(typeof(T));
+            if (service == null) m_Services.TryRemove(typeof(T), out _);
             else m_Services[typeof(T)] = service;
         }
     }
@@ -49,7 +49,7 @@ public sealed class RuntimeServices
     /// <summary>Drops every instance whose type matches, so the next use makes a fresh one (a layer starting over).</summary>
     public void RemoveWhere(Func<Type, bool> match)
     {
-        lock (m_Services)
-            foreach (var type in m_Services.Keys.Where(match).ToList()) m_Services.Remove(type);
+        lock (m_Making)
+            foreach (var type in m_Services.Keys.Where(match).ToList()) m_Services.TryRemove(type, out _);
     }
 }
