@@ -52,30 +52,6 @@ public sealed class CardStageItem : StageItem
     /// <summary>True when no level stands behind the card (the table has fewer levels than cards).</summary>
     public bool IsComingSoon => m_levelID.Length == 0;
 
-    public override string LevelID => m_levelID;
-
-    public override int LockType
-    {
-        get => m_lockType;
-        set
-        {
-            if (m_lockType == value) return;
-            m_lockType = value;
-            _updateLock();
-        }
-    }
-
-    public override int SelectType
-    {
-        get => m_selectType;
-        set
-        {
-            if (m_selectType == value) return;
-            m_selectType = value;
-            _updateSelect();
-        }
-    }
-
     protected override void Awake() => _bind();
 
     private void _bind()
@@ -155,7 +131,7 @@ public sealed class CardStageItem : StageItem
         OnSelectedHanld?.Invoke(this);
     }
 
-    private void _updateLock()
+    protected override void _updateLock()
     {
         var outline = cardStageOutLine;
         if (image != null)
@@ -213,7 +189,7 @@ public sealed class CardStageItem : StageItem
         transform.SetAsLastSibling();
     }
 
-    private void _updateSelect()
+    protected override void _updateSelect()
     {
         var a = animator;
         switch (m_selectType)

@@ -16,30 +16,6 @@ public sealed class NumStageItem : StageItem, IPointerClickHandler
     [SerializeField] private Color m_SelectedColor = Color.white;
     [SerializeField] private Color m_DisableColor = Color.gray;
 
-    public override string LevelID => m_levelID;
-
-    public override int LockType
-    {
-        get => m_lockType;
-        set
-        {
-            if (m_lockType == value) return;
-            m_lockType = value;
-            _updateLock();
-        }
-    }
-
-    public override int SelectType
-    {
-        get => m_selectType;
-        set
-        {
-            if (m_selectType == value) return;
-            m_selectType = value;
-            _updateSelect();
-        }
-    }
-
     public override void InitData(string levelID, int levelNum, int lockType)
     {
         m_levelID = levelID;
@@ -54,13 +30,13 @@ public sealed class NumStageItem : StageItem, IPointerClickHandler
         if (m_lockType != Locked) OnSelectedHanld?.Invoke(this);
     }
 
-    private void _updateLock()
+    protected override void _updateLock()
     {
         if (m_NumTxt != null) m_NumTxt.color = m_lockType != Locked ? m_NormaledColor : m_DisableColor;
         m_SelectedImg?.sceneObject.SetActive(false);
     }
 
-    private void _updateSelect()
+    protected override void _updateSelect()
     {
         if (m_selectType is not (0 or 1)) return;
         var selected = m_selectType == 1;

@@ -25,7 +25,34 @@ public abstract class StageItem : Component
     protected string m_levelID = "";
 
     public abstract void InitData(string levelID, int levelNum, int lockType);
-    public abstract int LockType { get; set; }
-    public abstract int SelectType { get; set; }
-    public abstract string LevelID { get; }
+
+    public int LockType
+    {
+        get => m_lockType;
+        set
+        {
+            if (m_lockType == value) return;
+            m_lockType = value;
+            _updateLock();
+        }
+    }
+
+    public int SelectType
+    {
+        get => m_selectType;
+        set
+        {
+            if (m_selectType == value) return;
+            m_selectType = value;
+            _updateSelect();
+        }
+    }
+
+    public string LevelID => m_levelID;
+
+    /// <summary>Shows <see cref="LockType"/>.</summary>
+    protected abstract void _updateLock();
+
+    /// <summary>Shows <see cref="SelectType"/>.</summary>
+    protected abstract void _updateSelect();
 }
