@@ -137,10 +137,11 @@ public sealed class Canvas : Component
 
     internal static void SortIfNeeded()
     {
-        for (var i = 1; i < UIRegistry.Current.Canvases.Count; i++)
+        var canvases = UIRegistry.Current.Canvases;
+        for (var i = 1; i < canvases.Count; i++)
         {
-            var a = UIRegistry.Current.Canvases[i - 1];
-            var b = UIRegistry.Current.Canvases[i];
+            var a = canvases[i - 1];
+            var b = canvases[i];
             if (a.sortingLayerID > b.sortingLayerID || (a.sortingLayerID == b.sortingLayerID && a.sortingOrder > b.sortingOrder))
             {
                 SortCanvases();
@@ -168,10 +169,11 @@ public sealed class Canvas : Component
         if (isRootCanvas) Place();
         var world = SceneWorld.Current;
         var overrides = OverrideSignature();
-        if (m_SeenHierarchy != world.HierarchyVersion || m_SeenUIVersion != UIRegistry.Current.Version || m_SeenOverrides != overrides)
+        var uiVersion = UIRegistry.Current.Version;
+        if (m_SeenHierarchy != world.HierarchyVersion || m_SeenUIVersion != uiVersion || m_SeenOverrides != overrides)
         {
             m_SeenHierarchy = world.HierarchyVersion;
-            m_SeenUIVersion = UIRegistry.Current.Version;
+            m_SeenUIVersion = uiVersion;
             m_SeenOverrides = overrides;
             m_Graphics.Clear();
             Collect(transform, null);

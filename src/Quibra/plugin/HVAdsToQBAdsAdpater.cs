@@ -19,15 +19,18 @@ public sealed class HVAdsToQBAdsAdpater : IADSAdapter
         m_Init = true;
     }
 
+    // The ids belong to the run, the guard to this adapter: a second adapter must not add the suffix again.
+    private static string Regional(string id) => id.EndsWith(ZhSuffix, StringComparison.Ordinal) ? id : id + ZhSuffix;
+
     /// <summary>The units, in this order: banner, rectangle, untimed interstitial, rewarded video; regional ids off the phone in simplified Chinese.</summary>
     private static List<HVAdsUnit> createHVAdsUnit(bool isZhAds)
     {
         if (isZhAds && QBHelpUtils.SystemLanguage == QBHelpUtils.LangSimplifiedChinese)
         {
-            QBADSManager.BannerAdsID += ZhSuffix;
-            QBADSManager.RectAdsID += ZhSuffix;
-            QBADSManager.InterstitialAdsID += ZhSuffix;
-            QBADSManager.RewardedvideoAdsID += ZhSuffix;
+            QBADSManager.BannerAdsID = Regional(QBADSManager.BannerAdsID);
+            QBADSManager.RectAdsID = Regional(QBADSManager.RectAdsID);
+            QBADSManager.InterstitialAdsID = Regional(QBADSManager.InterstitialAdsID);
+            QBADSManager.RewardedvideoAdsID = Regional(QBADSManager.RewardedvideoAdsID);
         }
         return new List<HVAdsUnit>
         {

@@ -1,3 +1,4 @@
+using Engine.Runtime;
 namespace Engine.Platform.JavaBridge;
 
 /// <summary>
@@ -7,11 +8,20 @@ namespace Engine.Platform.JavaBridge;
 /// </summary>
 public abstract class JavaProxy
 {
+    // The runtime the proxy was made in: the native side calls back from threads of its own, which may
+    // carry no runtime, and the callback must reach this run's queues.
+    private readonly EngineRuntime? m_Runtime = EngineRuntime.CurrentOrNull;
+
     protected JavaProxy(string interfaceName) => InterfaceName = interfaceName;
 
     /// <summary>The Java interface's full name.</summary>
     public string InterfaceName { get; }
 
-    /// <summary>Calls the proxy's public method of that name; a method the proxy lacks is an error naming both.</summary>
-    public object? Invoke(string method, params object?[] args) => JavaInvoker.Invoke(this, InterfaceName, method, args);
+    /// <summary>Calls the proxy's public method of that name, as the runtime it was made in; a method the proxy lacks is an error naming both.</summary>
+    public object? Invoke(string method, params object?[] args)
+    {
+        if (m_Runtime == null) return JavaInvoker.Invoke(this, InterfaceName, method, args);
+        using var scope = m_Runtime.Enter();
+        return JavaInvoker.Invoke(this, InterfaceName, method, args);
+    }
 }

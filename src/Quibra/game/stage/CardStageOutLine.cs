@@ -27,6 +27,7 @@ public sealed class CardStageOutLine : Component, IMaterialModifier
             if (m_IsOutLine == value) return;
             m_IsOutLine = value;
             _updateOutLine();
+            m_Image?.SetMaterialDirty();
         }
     }
 
@@ -38,6 +39,7 @@ public sealed class CardStageOutLine : Component, IMaterialModifier
             if (m_IsGray == value) return;
             m_IsGray = value;
             _updateGray();
+            m_Image?.SetMaterialDirty();
         }
     }
 
@@ -68,11 +70,12 @@ public sealed class CardStageOutLine : Component, IMaterialModifier
 
     private void _updateGray() => _switch(Material.GreyKeyword, m_IsGray);
 
+    // Marks nothing dirty: this also runs while the image asks for its material, and marking it there
+    // would rebuild the material every frame.
     private void _switch(string keyword, bool on)
     {
         if (m_Material == null) return;
         if (on) m_Material.EnableKeyword(keyword);
         else m_Material.DisableKeyword(keyword);
-        m_Image?.SetMaterialDirty();
     }
 }
