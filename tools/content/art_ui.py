@@ -152,15 +152,26 @@ def make_items(w):
 
 
 # ---------- achievements, 120 x 120 ----------
-LEVEL_COLOURS = {1: APRICOT, 2: TEAL, 3: SAGE}
+BADGE_COLOURS = (APRICOT, TEAL, SAGE, CORAL, BUTTER, ROSE, WOOD, SKY)
+
+
+def level_colour(level):
+    return BADGE_COLOURS[(level - 1) % len(BADGE_COLOURS)]
 
 
 def badge(level):
-    return circle(60, 60, 52, st(LEVEL_COLOURS[level])) + circle(60, 60, 40, flat(WHITE, 0.35))
+    return circle(60, 60, 52, st(level_colour(level))) + circle(60, 60, 40, flat(WHITE, 0.35))
 
 
 def dots(level):
-    return "".join(circle(60 + (i - (level - 1) / 2) * 14, 97, 4.5, flat(INK)) for i in range(level))
+    """The level as tally marks under the star: a bar for each five, a dot for each one left."""
+    marks = [("bar", 18)] * (level // 5) + [("dot", 9)] * (level % 5)
+    width = sum(w for _, w in marks) + 5 * (len(marks) - 1)
+    x, out = 60 - width / 2, []
+    for kind, w in marks:
+        out.append(rect(x, 93, w, 8, 4, flat(INK)) if kind == "bar" else circle(x + 4.5, 97, 4.5, flat(INK)))
+        x += w + 5
+    return "".join(out)
 
 
 def ach_star(level):
@@ -169,15 +180,19 @@ def ach_star(level):
 
 def ach_egg(level):
     egg = path("M60 14 C88 14 98 56 98 74 C98 98 80 110 60 110 C40 110 22 98 22 74 C22 56 32 14 60 14 Z", st(CREAM))
-    spots = "".join(circle(x, y, r, flat(LEVEL_COLOURS[level])) for x, y, r in ((46, 50, 7), (72, 42, 5), (64, 76, 9), (40, 84, 5), (84, 70, 5)))
-    zig = path("M28 66 L40 58 L52 68 L64 58 L76 68 L88 58 L94 64", line(sw=5, stroke=LEVEL_COLOURS[level]))
+    spots = "".join(circle(x, y, r, flat(level_colour(level))) for x, y, r in ((46, 50, 7), (72, 42, 5), (64, 76, 9), (40, 84, 5), (84, 70, 5)))
+    zig = path("M28 66 L40 58 L52 68 L64 58 L76 68 L88 58 L94 64", line(sw=5, stroke=level_colour(level)))
     return svg(120, 120, egg + spots + zig + shine(40, 26, 12, 18))
+
+
+def make_level_achievements(w, level):
+    w.put(f"Sprites/Achievements/ach_l{level}_star", ach_star(level))
+    w.put(f"Sprites/Achievements/ach_l{level}_egg", ach_egg(level))
 
 
 def make_achievements(w):
     for lv in (1, 2, 3):
-        w.put(f"Sprites/Achievements/ach_l{lv}_star", ach_star(lv))
-        w.put(f"Sprites/Achievements/ach_l{lv}_egg", ach_egg(lv))
+        make_level_achievements(w, lv)
     w.put("Sprites/Achievements/ach_locked", svg(120, 120, circle(60, 60, 52, st(STONE)) +
                                                   path("M44 46 Q44 28 60 28 Q78 28 76 46 Q74 58 60 62 L60 74", line(sw=10, stroke=WHITE)) +
                                                   circle(60, 92, 7, flat(WHITE))))

@@ -9,6 +9,8 @@ from svglib import Writer, svg  # noqa: E402
 import art_objects as O  # noqa: E402
 import art_scenes as S  # noqa: E402
 import art_ui as U  # noqa: E402
+import importlib  # noqa: E402
+import glob  # noqa: E402
 
 CONTENT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content"))
 BOTTOM = "0.5 0"
@@ -85,7 +87,16 @@ def main():
     U.make_achievements(w)
     U.make_answers(w)
     U.make_stage(w)
+    # Levels from 4 on keep all their art (scene, items, badges, answer pages) in a module of their own.
+    for module in level_modules():
+        module.make(w)
     print(f"wrote {len(w.written)} sprites under {root}/Sprites")
+
+
+def level_modules():
+    here = os.path.dirname(os.path.abspath(__file__))
+    names = [os.path.basename(p)[:-3] for p in glob.glob(os.path.join(here, "levels", "level*.py"))]
+    return [importlib.import_module("levels." + n) for n in sorted(names, key=lambda n: int(n[5:]))]
 
 
 if __name__ == "__main__":
