@@ -138,10 +138,10 @@ def bubble_teddy():  # 160 x 110: Qui thinks of the teddy waiting inside
 def key_snapped():  # 120 x 120: the shiny key in two pieces (the lose picture)
     head = g(path("M30 4 Q42 4 44 14 Q56 16 54 28 Q56 40 44 42 Q40 52 30 50 Q20 52 16 42 Q4 40 6 28 Q4 16 16 14 Q18 4 30 4 Z",
                   st(BUTTER, sw=5)) + circle(30, 28, 8, st(CORAL, sw=4))
-             + path("M26 50 L26 62 L30 58 L34 64 L35 50", st(BUTTER, sw=4)), 6, 10, 1.0, rot=-20)
-    tail = g(path("M0 0 L4 4 L8 -2 L9 30 L22 30 L22 36 L16 36 L16 42 L22 42 L22 50 L9 50 L0 50 Z", st(BUTTER, sw=4)), 80, 50, 1.0, rot=25)
-    crack = path("M62 40 L70 50 L64 56 L74 66", line(sw=4, stroke=CORAL))
-    return head + tail + crack
+             + path("M26 50 L26 62 L30 58 L34 64 L35 50", st(BUTTER, sw=4)), 4, 4, 1.1)
+    tail = g(path("M0 0 L4 4 L8 -2 L9 30 L22 30 L22 36 L16 36 L16 42 L22 42 L22 50 L9 50 L0 50 Z", st(BUTTER, sw=4)), 78, 52, 1.1, rot=30)
+    spark = poly(star_points(62, 66, 11, 4, 6), st(WHITE, sw=3))
+    return head + tail + spark
 
 
 # ---------- the porch at night ----------
@@ -172,21 +172,27 @@ def bg_porch():
 
 
 # ---------- answer pages ----------
+def match_ring(x, y, r):
+    """A green ring round the shape to compare: the keyhole and the one key tip that matches it."""
+    return circle(x, y, r, line(sw=6, stroke=LEAF))
+
+
 def answer_pages(w):
-    big_lock = g(lock_plate(), 34, 40, 2.6)
-    w.put("Sprites/Answers/L11_1", U.page(big_lock + arrow_to_keys()
-                                          + g(gold_key(), 250, 40, 1.1) + U.cross(283, 110)
-                                          + g(iron_key(), 330, 30, 0.95) + U.cross(363, 110)
-                                          + g(plain_key(), 400, 150, 1.2) + U.tap_hand(430, 250), bg=BUTTER))
+    w.put("Sprites/Answers/L11_1", U.page(g(lock_plate(), 34, 40, 2.6) + match_ring(125, 154, 44)
+                                          + g(gold_key(), 226, 40, 1.0) + U.cross(256, 100)
+                                          + g(iron_key(), 316, 30, 0.85) + U.cross(346, 94)
+                                          + g(plain_key(), 370, 150, 1.3) + match_ring(402, 254, 24)
+                                          + U.tap_hand(402, 172, 0.45), bg=BUTTER))
     w.put("Sprites/Answers/L11_2", U.page(U.bag_slot_at(40, 240, plain_key(), 50, 100, 0.75) + U.arrow(100, 240, 290, 170)
                                           + g(door(), 250, 20, 0.9)
-                                          + g(lock_plate(), 320, 130, 1.0), bg=NAVY))
+                                          + g(lock_plate(), 320, 130, 1.0)))
     w.put("Sprites/Answers/L11_3", U.page(g(door(True), 40, 10, 0.93) + g(O.qui("happy"), 250, 170, 0.95)
                                           + g(O.hearts(), 320, 60, 0.9), bg=BUTTER))
 
 
-def arrow_to_keys():
-    return U.arrow(180, 150, 236, 200, TEAL)
+def icon(frag, fw, fh, s):
+    """A bag icon: the key laid across its slot, bow up left, so its tip shows large."""
+    return svg(120, 120, g(g(frag, -fw / 2, -fh / 2), 60, 60, s, rot=-45))
 
 
 def make(w):
@@ -205,9 +211,8 @@ def make(w):
     w.put(L + "bubble_teddy", svg(160, 110, bubble_teddy()))
     w.put(L + "teddy", svg(120, 120, g(teddy(), 10, 4)))
     w.put(L + "key_snapped", svg(120, 120, key_snapped()))
-    # bag icons: each key lying across its slot, so its tip shows large
-    w.put("Sprites/Items/item_key_gold", svg(120, 120, g(gold_key(), 24, 106, 0.8, rot=-55)))
-    w.put("Sprites/Items/item_key_iron", svg(120, 120, g(iron_key(), 18, 104, 0.62, rot=-55)))
-    w.put("Sprites/Items/item_key_plain", svg(120, 120, g(plain_key(), 28, 100, 0.95, rot=-55)))
+    w.put("Sprites/Items/item_key_gold", icon(gold_key(), 60, 120, 0.85))
+    w.put("Sprites/Items/item_key_iron", icon(iron_key(), 70, 150, 0.69))
+    w.put("Sprites/Items/item_key_plain", icon(plain_key(), 50, 100, 1.0))
     U.make_level_achievements(w, 11)
     answer_pages(w)
