@@ -30,8 +30,8 @@ def shape(kind, cx, cy, r, attrs):
 def bg_garden():
     b = [f'<defs><linearGradient id="g5" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="{SKY}"/>'
          f'<stop offset="1" stop-color="{CREAM}"/></linearGradient></defs>', rect(0, 0, W, H, 0, 'fill="url(#g5)"')]
-    b.append(circle(556, 150, 50, st(BUTTER)))
-    b.append(O.cloud(420, 320, 0.7) + O.cloud(150, 200, 0.55))
+    b.append(circle(440, 250, 46, st(BUTTER)))
+    b.append(O.cloud(300, 330, 0.7) + O.cloud(130, 210, 0.55))
     b.append(path("M-20 660 Q180 540 380 640 Q520 570 680 630 L680 1136 L-20 1136 Z", st(SAGE)))
     # the fence behind the planter, y -0.6 .. -1.9 (SVG 630..760)
     for x in range(-10, W + 40, 56):
@@ -152,25 +152,26 @@ def star_pebble():  # 50 x 36
 
 
 # ---------- bag icon and answer pages ----------
+def lock_with(lit):
+    """The lock panel with its buttons where the scene has them, each lit or not."""
+    keys = {"star": (7, 32), "heart": (63, 32), "square": (7, 88), "circle": (63, 88)}
+    return lock_panel() + "".join(g(button(kind, lit), x, y) for kind, (x, y) in keys.items())
+
+
 def answer_flowers():
-    """The flowers with their order under them: one to four dots, shortest first."""
-    b = [rect(60, 210, 220, 60, 10, st(WOOD)), g(flowers(), 75, -16, 1.0)]
+    """The flowers with their order under them: one to four dots, shortest first; the lock they open."""
+    b = [rect(60, 222, 200, 56, 10, st(WOOD)), g(flowers(), 65, 4)]
     order = sorted(range(4), key=lambda i: FLOWER_ROW[i][1])
     for rank, i in enumerate(order):
-        x = 100 + i * 47
-        b.append("".join(circle(x - rank * 6 + j * 12, 290, 5, flat(INK)) for j in range(rank + 1)))
-    b.append(U.arrow(300, 250, 420, 100))
-    return b
+        x = 90 + i * 47
+        b.append("".join(circle(x - rank * 5 + j * 10, 302, 4, flat(INK)) for j in range(rank + 1)))
+    b.append(U.arrow(270, 200, 340, 170) + g(lock_with(False), 340, 100, 0.8))
+    return "".join(b)
 
 
 def answer_lock():
-    b = [g(lock_panel(), 300, 60, 1.2)]
-    pos = {"star": (316, 106), "heart": (383, 106), "square": (316, 173), "circle": (383, 173)}
-    for kind, (x, y) in pos.items():
-        b.append(g(button(kind, True), x, y, 1.2))
-    b.append(g(shed_door(True), 40, 50, 0.9) + g(watering_can(), 90, 190, 1.0))
-    b.append(U.tap_hand(350, 240))
-    return b
+    return (g(lock_with(True), 290, 50, 1.3) + U.tap_hand(400, 230)
+            + g(shed_door(True), 50, 60, 0.9) + g(watering_can(), 60, 200, 0.9) + U.tap_hand(110, 250))
 
 
 def make(w):
@@ -190,8 +191,8 @@ def make(w):
     w.put(L5 + "star_pebble", svg(50, 36, star_pebble()))
     w.put("Sprites/Items/item_watering_can", U.item(watering_can(), 90, 80, 1.1))
     U.make_level_achievements(w, 5)
-    w.put("Sprites/Answers/L5_1", U.page("".join(answer_flowers())))
-    w.put("Sprites/Answers/L5_2", U.page("".join(answer_lock())))
+    w.put("Sprites/Answers/L5_1", U.page(answer_flowers()))
+    w.put("Sprites/Answers/L5_2", U.page(answer_lock()))
     w.put("Sprites/Answers/L5_3", U.page(U.bag_slot_at(40, 240, watering_can(), 90, 80, 0.8) + U.arrow(100, 240, 280, 150)
                                          + g(sunflower(True), 300, 20, 0.95) + g(O.qui("happy"), 150, 60, 0.8)
                                          + g(O.hearts(), 330, 250, 0.7), bg=BUTTER))
