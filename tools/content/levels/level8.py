@@ -54,8 +54,11 @@ def bg_treehouse():
     # trunk and a few branches
     b.append(path("M410 1136 L420 913 Q430 700 414 470 L506 470 Q494 700 508 913 L520 1136 Z", st(WOOD)))
     b.append(path("M450 860 Q456 760 448 660", line(sw=5, stroke=WOODDK)))
-    b.append(path("M480 -20 Q520 60 640 20 L660 -20 Z M420 -10 Q400 80 300 40 L300 -10 Z", st(LEAF)))
-    b.append(path("M436 -10 L430 180 M490 -10 L496 180", line(sw=SW, stroke=WOODDK)))
+    # the crown over the house, mostly behind the HUD
+    b.append(rect(424, 100, 76, 200, 0, st(WOOD)))
+    b.append(path("M200 -20 L700 -20 L700 150 Q660 200 590 170 Q540 210 470 180 Q400 214 340 176 Q270 196 236 150 Q190 110 200 -20 Z", st(LEAF)))
+    for cx, cy, r in ((300, 110, 40), (420, 130, 46), (560, 120, 44)):
+        b.append(circle(cx, cy, r, flat(SAGE, 0.55)))
     # the house on its platform (top at y = 1.0, SVG 468), walls from x 0.2 to 2.6
     b.append(rect(340, 268, 240, 200, 8, st(CORAL)))
     for y in range(300, 468, 40):
@@ -181,8 +184,8 @@ def make_answers(w):
     # 2: the apple goes into the basket under the pulley; straight to Qui it will not reach
     w.put("Sprites/Answers/L8_2", U.page(U.bag_slot_at(40, 230, apple(), 70, 76, 0.9) + U.arrow(100, 230, 250, 250)
                                          + rope("M300 40 L300 220") + g(basket(True), 255, 220, 1.0)
-                                         + g(O.qui("sad"), 350, 40, 0.55) + U.cross(395, 170)))
+                                         + U.arrow(110, 220, 340, 110) + g(O.qui("sad"), 350, 40, 0.55) + U.cross(250, 130)))
     # 3: at the treehouse, pull the rope: the basket rides up and across to Qui
     w.put("Sprites/Answers/L8_3", U.page(rope("M20 80 L250 80 Q266 80 266 95") + pulley(250, 95) + g(rope_pull(), 248, 96, 0.6)
-                                         + U.tap_hand(266, 262, 0.5) + g(basket(True), 120, 90, 0.9) + U.arrow(40, 200, 110, 150, TEAL)
+                                         + U.tap_hand(266, 262, 0.5) + g(basket(True), 120, 90, 0.9) + U.arrow(30, 60, 130, 66, TEAL)
                                          + rect(280, 240, 180, 18, 6, st(WOOD)) + g(qui_apple(), 300, 110, 0.75), bg=SAGE))
