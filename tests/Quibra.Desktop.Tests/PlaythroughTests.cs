@@ -99,12 +99,12 @@ public sealed class PlaythroughTests : IDisposable
     }
 
     /// <summary>
-    /// The whole road from a fresh data folder, a run per step, each step's script the one before it and
+    /// The road from a fresh data folder through the first three levels and home, a run per step, each step's script the one before it and
     /// more: the report's scene after each, and the save's level states. Two quick taps on level 2's card
     /// while it turns over are ignored; once it has turned, the same two taps play it.
     /// </summary>
     [Fact]
-    public void TheWholeRoadFromTheOpeningThroughEveryLevelEndsOnLevelSelection()
+    public void TheRoadFromTheOpeningThroughTheFirstLevelsAndBackToLevelSelection()
     {
         var whileTurning = new[] { "wait 1", "tap HomeBtn", "wait 0.6", "tap Stage2", "tap Stage2", "wait 0.3" };
         var playTwo = new[] { "wait 1.5", "tap Stage2", "wait 0.3", "tap Stage2", "wait 1" };
@@ -115,7 +115,7 @@ public sealed class PlaythroughTests : IDisposable
             ("home", whileTurning, "StageScene", new[] { 3, 1, 0 }),
             ("select", playTwo, "Level2", new[] { 3, 1, 0 }),
             ("next2", Solution(2).Concat(Then("NextBtn")).ToArray(), "Level3", new[] { 3, 3, 1 }),
-            ("next3", Solution(3).Concat(Then("NextBtn")).ToArray(), "StageScene", new[] { 3, 3, 3 }),
+            ("home3", Solution(3).Concat(Then("HomeBtn")).ToArray(), "StageScene", new[] { 3, 3, 3 }),
         };
         var script = new List<string>();
         foreach (var (name, more, expected, types) in steps)
