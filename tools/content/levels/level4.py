@@ -13,8 +13,8 @@ BOTTOM = "0.5 0"
 # ---------- the garden path by Qui's front door ----------
 def bg_path():
     b = [grad("ps", SKY, CREAM), rect(0, 0, W, H, 0, 'fill="url(#ps)"')]
-    b.append(circle(90, 130, 46, st(BUTTER)))
-    b.append(cloud(250, 250, 0.7))
+    b.append(circle(330, 150, 44, st(BUTTER)))
+    b.append(cloud(170, 280, 0.7))
     b.append(path("M-20 700 Q140 560 330 660 Q420 620 460 640 L460 913 L-20 913 Z", st(SAGE)))
     # the house front: wall from x 1.0 (SVG 420) to the right edge, a roof, a window over the door
     b.append(rect(420, 330, 240, FLOOR - 330, 0, st(SAND)))
@@ -35,7 +35,7 @@ def bg_path():
         for x in range(40 + (i % 2) * 50, W, 100):
             b.append(path(f"M{x} {y0} L{x} {min(y0 + 60, H) if y0 != FLOOR else 960}", line(sw=3, stroke=WOODDK) + ' stroke-opacity="0.3"'))
     b.append(path(f"M0 {FLOOR} L{W} {FLOOR}", line()))
-    b.append(rect(268, 928, 124, 50, 14, flat(INK, 0.85)))
+    b.append(rect(252, 924, 156, 58, 16, flat(INK, 0.85)))
     b.append(rect(438, FLOOR - 10, 214, 18, 4, st(STONE)))  # the doorstep
     return svg(W, H, "".join(b))
 
@@ -96,15 +96,15 @@ def twine(cx, cy, r=14):
                                                     f"M{cx - r + 6} {cy + 5} Q{cx} {cy + 12} {cx + r - 5} {cy + 3}", line(sw=3, stroke=WOOD))
 
 
-def bench():  # 130 x 90, bottom pivot: a garden table with a ball of twine
-    return (shadow(65, 86, 60, 5) + rect(18, 34, 12, 52, 3, st(WOODDK)) + rect(100, 34, 12, 52, 3, st(WOODDK))
-            + rect(4, 22, 122, 16, 5, st(WOOD)) + path("M40 58 L90 58", line(sw=5)) + twine(108, 8, 12) + shine(10, 24, 20, 0))
+def bench():  # 130 x 100, bottom pivot: a garden table with a ball of twine on it
+    return g(shadow(65, 86, 60, 5) + rect(18, 34, 12, 52, 3, st(WOODDK)) + rect(100, 34, 12, 52, 3, st(WOODDK))
+             + rect(4, 22, 122, 16, 5, st(WOOD)) + path("M40 58 L90 58", line(sw=5)) + twine(104, 4, 16) + shine(10, 24, 20, 0), 0, 10)
 
 
-def grate():  # 130 x 56: bars over the drain (the hole is in the background)
-    b = [rect(4, 4, 122, 48, 14, line(sw=10, stroke=STONE)), rect(4, 4, 122, 48, 14, line(sw=4))]
-    for x in (30, 52, 74, 96):
-        b.append(path(f"M{x} 8 L{x} 48", line(sw=9)) + path(f"M{x} 8 L{x} 48", line(sw=4, stroke=STONE)))
+def grate():  # 170 x 70: bars over the drain (the hole is in the background)
+    b = [rect(5, 5, 160, 60, 18, line(sw=12, stroke=STONE)), rect(5, 5, 160, 60, 18, line(sw=4))]
+    for x in (38, 66, 94, 122):
+        b.append(path(f"M{x} 10 L{x} 60", line(sw=10)) + path(f"M{x} 10 L{x} 60", line(sw=4, stroke=STONE)))
     return "".join(b)
 
 
@@ -114,8 +114,9 @@ def key_shape(x, y, s=1.0):
              + path("M28 18 L64 18 M54 18 L54 28 M62 18 L62 26", line(sw=11)) + path("M28 18 L64 18 M54 18 L54 28 M62 18 L62 26", line(sw=5, stroke=BUTTER)), x, y, s)
 
 
-def key_glint():  # 50 x 30: the key far down in the drain, a sparkle on it
-    return key_shape(2, 4, 0.6) + poly(star_points(40, 8, 8, 3, 4), flat(WHITE))
+def key_glint():  # 70 x 40: the key down in the drain, sparkles on it
+    return (key_shape(4, 8, 0.8) + poly(star_points(56, 10, 10, 3, 4), flat(WHITE))
+            + poly(star_points(12, 32, 6, 2, 4), flat(WHITE)))
 
 
 def key():  # 70 x 36
@@ -152,7 +153,7 @@ def answers(w):
         + U.arrow(90, 250, 250, 170) + U.arrow(200, 250, 290, 180)
         + g(bench(), 210, 150, 1.4) + U.arrow(400, 180, 420, 120) + g(rod(), 380, 30, 0.6)))
     w.put("Sprites/Answers/L4_3", U.page(
-        rect(40, 260, 130, 56, 14, flat(INK, 0.85)) + g(grate(), 40, 260) + g(rod(), 75, 110, 0.9)
+        rect(40, 260, 170, 70, 18, flat(INK, 0.85)) + g(grate(), 40, 260) + g(rod(), 75, 110, 0.9)
         + g(key(), 190, 150) + U.arrow(190, 250, 300, 200)
         + g(door(True), 310, 40, 0.95) + g(O.qui("happy"), 300, 170, 0.7)))
 
@@ -165,10 +166,10 @@ def make(w):
     w.put(L4 + "mailbox_open", svg(90, 200, mailbox(True), pivot=BOTTOM))
     w.put(L4 + "magnet", svg(60, 50, magnet()))
     w.put(L4 + "stick", svg(40, 130, stick(), pivot=BOTTOM))
-    w.put(L4 + "bench", svg(130, 90, bench(), pivot=BOTTOM))
+    w.put(L4 + "bench", svg(130, 100, bench(), pivot=BOTTOM))
     w.put(L4 + "bench_stick", svg(100, 24, stick_lying()))
-    w.put(L4 + "grate", svg(130, 56, grate()))
-    w.put(L4 + "key_glint", svg(50, 30, key_glint()))
+    w.put(L4 + "grate", svg(170, 70, grate()))
+    w.put(L4 + "key_glint", svg(70, 40, key_glint()))
     w.put(L4 + "key", svg(70, 36, key()))
     w.put(L4 + "rod", svg(60, 170, rod()))
     w.put(L4 + "snail", svg(70, 50, snail(False)))
