@@ -24,6 +24,10 @@ public sealed class LaunchTests : IDisposable
 
     private static string Active => SceneManager.GetActiveScene().name;
 
+    /// <summary>How many levels the shipped table holds; each level adds its own row.</summary>
+    private static int LevelRowsShipped() =>
+        System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoContent.Root, "Configs", "LevelCfg.json"))).RootElement.GetArrayLength();
+
     private static IEnumerable<string> StartUpSteps(IEnumerable<LogEntry> entries) =>
         entries.Where(e => e.Message.StartsWith("Start-up: ", StringComparison.Ordinal)).Select(e => e.Message["Start-up: ".Length..]);
 
@@ -49,7 +53,7 @@ public sealed class LaunchTests : IDisposable
         Assert.NotNull(QBConfig.SP);
         Assert.NotNull(QBAtlasManager.SP.GetSprite("item_milk"));
         Assert.NotNull(QBAtlasManager.SP.GetSprite("ach_locked"));
-        Assert.Equal(3, LevelVoCfgMgr.SP.LevelVoLists.Count);
+        Assert.Equal(LevelRowsShipped(), LevelVoCfgMgr.SP.LevelVoLists.Count);
         Assert.True(BagItemVoCfgMgr.SP.Has(11));
         Assert.True(TipVoCfgMgr.SP.Has(1));
         Assert.NotNull(AnswerVoCfgMgr.SP.GetGroup(1));
