@@ -88,7 +88,8 @@ def stick():  # 40 x 130, bottom pivot: a twig leaning on the hedge
 
 
 def stick_lying():  # 100 x 24
-    return path("M6 16 Q50 10 94 8", line(sw=14)) + path("M6 16 Q50 10 94 8", line(sw=8, stroke=WOOD))
+    return (path("M6 18 Q50 12 94 10", line(sw=14)) + path("M6 18 Q50 12 94 10", line(sw=8, stroke=WOOD))
+            + path("M60 13 Q70 4 80 3", line(sw=4)) + path("M80 3 Q92 0 94 6 Q86 12 80 3 Z", st(SAGE, sw=3)))
 
 
 def twine(cx, cy, r=14):
@@ -123,9 +124,9 @@ def key():  # 70 x 36
     return key_shape(0, 0)
 
 
-def rod():  # 60 x 170: the stick with the magnet tied to its end
-    return (path("M30 4 L30 140", line(sw=14)) + path("M30 4 L30 140", line(sw=8, stroke=WOOD))
-            + path("M22 118 L38 124 M22 128 L38 134", line(sw=4, stroke=CREAM)) + magnet_shape(0, 122, 0.8) + shine(27, 10, 0, 30))
+def rod():  # 60 x 170: the stick with the magnet tied to its end by the twine
+    return (path("M30 4 L30 128", line(sw=16)) + path("M30 4 L30 128", line(sw=10, stroke=WOOD))
+            + magnet_shape(0, 118) + path("M20 108 L40 116 M20 118 L40 126", line(sw=9)) + path("M20 108 L40 116 M20 118 L40 126", line(sw=4, stroke=CREAM)))
 
 
 def snail(hidden=False):  # 70 x 50: a snail on the house wall
@@ -146,12 +147,12 @@ def star_flower():  # 60 x 60: a star-shaped flower in the hedge
 def answers(w):
     w.put("Sprites/Answers/L4_1", U.page(
         g(stick(), 40, 60, 1.1) + U.tap_hand(80, 140) + g(mailbox(True), 170, 40, 1.0) + g(magnet(), 185, 58, 0.9)
-        + U.tap_hand(220, 100) + U.arrow(250, 200, 330, 250)
+        + U.tap_hand(240, 130) + U.arrow(250, 200, 330, 250)
         + U.bag_slot_at(300, 250, stick_lying(), 100, 24, 0.8) + U.bag_slot_at(370, 140, magnet(), 60, 50, 1.1)))
     w.put("Sprites/Answers/L4_2", U.page(
         U.bag_slot_at(40, 250, stick_lying(), 100, 24, 0.8) + U.bag_slot_at(150, 250, magnet(), 60, 50, 1.1)
         + U.arrow(90, 250, 250, 170) + U.arrow(200, 250, 290, 180)
-        + g(bench(), 210, 150, 1.4) + U.arrow(400, 180, 420, 120) + g(rod(), 380, 30, 0.6)))
+        + g(bench(), 200, 150, 1.4) + U.arrow(370, 190, 396, 130) + g(rod(), 392, 40, 0.75)))
     w.put("Sprites/Answers/L4_3", U.page(
         rect(40, 260, 170, 70, 18, flat(INK, 0.85)) + g(grate(), 40, 260) + g(rod(), 75, 110, 0.9)
         + g(key(), 190, 150) + U.arrow(190, 250, 300, 200)
@@ -175,9 +176,9 @@ def make(w):
     w.put(L4 + "snail", svg(70, 50, snail(False)))
     w.put(L4 + "snail_shell", svg(70, 50, snail(True)))
     w.put(L4 + "star_flower", svg(60, 60, star_flower()))
-    w.put("Sprites/Items/item_stick", svg(120, 120, g(stick_lying(), 10, 78, 1.0, rot=-35)))
+    w.put("Sprites/Items/item_stick", svg(120, 120, g(stick_lying(), 12, 86, 1.1, rot=-40)))
     w.put("Sprites/Items/item_magnet", U.item(magnet(), 60, 50, 1.5))
-    w.put("Sprites/Items/item_rod", svg(120, 120, g(rod(), 84, 8, 0.62, rot=35)))
+    w.put("Sprites/Items/item_rod", svg(120, 120, g(rod(), 80, 4, 0.66, rot=35)))
     w.put("Sprites/Items/item_key", U.item(key(), 70, 36, 1.4))
     U.make_level_achievements(w, 4)
     answers(w)
