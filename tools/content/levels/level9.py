@@ -42,19 +42,25 @@ def friend(pose="count"):
     b.append(ellipse(40, 134, 11, 6, flat(ROSE, 0.9)) + ellipse(110, 134, 11, 6, flat(ROSE, 0.9)))
     ey = 112
     eye_open = lambda x: circle(x, ey, 7, flat(INK)) + circle(x + 2, ey - 3, 2.5, flat(WHITE))
-    paw = lambda x, y: ellipse(x, y, 19, 15, st(SAGE))
+    def paw(x, y):  # a mitten paw with three toe marks
+        toes = "".join(path(f"M{x + dx} {y - 20} L{x + dx} {y - 11}", line(sw=4)) for dx in (-10, 0, 10))
+        return ellipse(x, y, 26, 24, st(SAGE)) + toes
+    def arm(x0, x1, y1):  # from the side of the body up to a paw
+        d = f"M{x0} 150 Q{(x0 + x1) / 2} {y1 + 30} {x1} {y1 + 8}"
+        return path(d, line(sw=16)) + path(d, line(sw=9, stroke=SAGE))
     if pose == "count":
         b.append(path("M62 142 Q75 152 88 142", line(sw=5)))
-        b.append(paw(55, ey) + paw(95, ey))
+        b.append(arm(24, 52, ey) + arm(126, 98, ey) + paw(52, ey) + paw(98, ey))
     elif pose == "peek":
         b.append(eye_open(95) + path("M62 142 Q75 152 88 142", line(sw=5)))
-        b.append(paw(55, ey) + paw(112, 152))
+        b.append(arm(24, 52, ey) + paw(52, ey) + paw(118, 154))
     elif pose == "look":
         b.append(eye_open(56) + eye_open(94) + ellipse(75, 144, 7, 8, st(LEAF, sw=5)))
         b.append(paw(22, 150) + paw(128, 150))
     else:  # shrug
-        b.append(eye_open(56) + eye_open(94) + path("M44 94 L64 100 M106 94 L86 100", line(sw=5)) + path("M64 146 L86 146", line(sw=5)))
-        b.append(paw(12, 112) + paw(138, 112))
+        b.append(eye_open(56) + eye_open(94) + path("M44 98 Q54 86 66 94 M84 94 Q96 86 106 98", line(sw=5))
+                 + path("M62 148 Q68 142 75 148 Q82 154 88 148", line(sw=5)))
+        b.append(paw(26, 108) + paw(124, 108))
     return "".join(b)
 
 
@@ -108,8 +114,8 @@ def vase():  # 140 x 270, bottom pivot: clear glass, so what stands behind it sh
         b.append("".join(circle(x + dx, y + dy, 11, st(c, sw=4)) for dx, dy in ((0, -12), (12, 0), (0, 12), (-12, 0))))
         b.append(circle(x, y, 8, st(WHITE, sw=4)))
     glass = "M44 72 L96 72 L96 96 Q132 120 130 186 Q128 246 100 262 L40 262 Q12 246 10 186 Q8 120 44 96 Z"
-    b.append(path(glass, f'fill="{SKY}" fill-opacity="0.22" stroke="{INK}" stroke-width="{SW}" stroke-linejoin="round"'))
-    b.append(path("M16 180 Q70 192 124 180 Q126 246 100 258 L40 258 Q14 246 16 180 Z", flat(SKY, 0.3)))
+    b.append(path(glass, f'fill="{SKY}" fill-opacity="0.1" stroke="{INK}" stroke-width="{SW}" stroke-linejoin="round"'))
+    b.append(path("M16 180 Q70 192 124 180 Q126 246 100 258 L40 258 Q14 246 16 180 Z", flat(SKY, 0.2)))
     b.append(path("M16 180 Q70 192 124 180", line(sw=4, stroke=TEAL) + ' stroke-opacity="0.7"'))
     b.append(path("M62 74 L64 236 M78 74 L76 236", line(sw=4, stroke=LEAF) + ' stroke-opacity="0.8"'))
     b.append(path("M26 160 Q28 126 50 108", line(sw=7, stroke=WHITE) + ' stroke-opacity="0.85"'))
@@ -132,14 +138,14 @@ def page_glass():
 
 def page_walk():
     """Tap the curtain: Qui walks over to the window, in front of the curtain."""
-    window = rect(270, 40, 120, 200, 12, st(SKY)) + rect(260, 238, 140, 14, 6, st(WOOD))
+    window = rect(270, 40, 120, 180, 12, st(SKY))
     return U.page(window + g(curtain(False), 290, 40, 0.5) + g(O.qui("idle"), 60, 200, 0.7) + U.arrow(150, 250, 300, 260)
                   + g(O.qui("happy"), 280, 200, 0.7, opacity=0.5) + U.tap_hand(360, 150))
 
 
 def page_pull():
     """Tap it again: Qui pulls the curtain across, in front of itself. The friend finds nobody."""
-    window = rect(270, 40, 120, 200, 12, st(SKY)) + rect(260, 238, 140, 14, 6, st(WOOD))
+    window = rect(270, 40, 120, 180, 12, st(SKY))
     return U.page(window + g(curtain(True), 290, 40, 0.5) + U.tap_hand(340, 160) + g(friend("shrug"), 60, 170, 0.8)
                   + g(path("M0 0 Q0 -24 20 -24 Q40 -24 40 -6 Q40 8 22 14 L22 28 M22 44 L22 46", line(sw=8, stroke=CORAL_DEEP)), 110, 90))
 
