@@ -61,13 +61,21 @@ public sealed class PlaythroughTests : IDisposable
 
     private static int TypeOf(JsonElement level) => Property(level, "Type").GetInt32();
 
-    /// <summary>The table's level ids in play order.</summary>
+    /// <summary>
+    /// The levels a player reaches with Next: from the first in play order along each row's NextID. A level
+    /// not chained in yet is played from its own scene (LevelSolutionTests).
+    /// </summary>
     private static readonly string[] PlayOrder = ReadPlayOrder();
 
     private static string[] ReadPlayOrder()
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentLocator.Find()!, "Configs", "LevelCfg.json")));
-        return doc.RootElement.EnumerateArray().OrderBy(r => r.GetProperty("Order").GetInt32()).Select(r => r.GetProperty("ID").GetString()!).ToArray();
+        var rows = doc.RootElement.EnumerateArray().OrderBy(r => r.GetProperty("Order").GetInt32()).ToList();
+        var next = rows.ToDictionary(r => r.GetProperty("ID").GetString()!, r => r.GetProperty("NextID").GetString()!);
+        var chain = new List<string>();
+        for (var id = rows[0].GetProperty("ID").GetString()!; id.Length > 0 && !chain.Contains(id); id = next.GetValueOrDefault(id, ""))
+            chain.Add(id);
+        return chain.ToArray();
     }
 
     /// <summary>The opening, then every level's solution in play order, each win moving on with Next.</summary>
