@@ -61,21 +61,18 @@ public sealed class PlaythroughTests : IDisposable
 
     private static int TypeOf(JsonElement level) => Property(level, "Type").GetInt32();
 
-    /// <summary>
-    /// The levels a player reaches with Next: from the first in play order along each row's NextID. A level
-    /// not chained in yet is played from its own scene (LevelSolutionTests).
-    /// </summary>
+    /// <summary>The table's level ids in play order: from the first level, as Next leads (NextID).</summary>
     private static readonly string[] PlayOrder = ReadPlayOrder();
 
     private static string[] ReadPlayOrder()
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentLocator.Find()!, "Configs", "LevelCfg.json")));
-        var rows = doc.RootElement.EnumerateArray().OrderBy(r => r.GetProperty("Order").GetInt32()).ToList();
-        var next = rows.ToDictionary(r => r.GetProperty("ID").GetString()!, r => r.GetProperty("NextID").GetString()!);
-        var chain = new List<string>();
-        for (var id = rows[0].GetProperty("ID").GetString()!; id.Length > 0 && !chain.Contains(id); id = next.GetValueOrDefault(id, ""))
-            chain.Add(id);
-        return chain.ToArray();
+        var rows = doc.RootElement.EnumerateArray().OrderBy(r => r.GetProperty("Order").GetInt32())
+            .Select(r => (Id: r.GetProperty("ID").GetString()!, Next: r.GetProperty("NextID").GetString()!)).ToArray();
+        var next = rows.ToDictionary(r => r.Id, r => r.Next);
+        var order = new List<string>();
+        for (var id = rows[0].Id; id.Length > 0 && !order.Contains(id); id = next.GetValueOrDefault(id, "")) order.Add(id);
+        return order.ToArray();
     }
 
     /// <summary>The opening, then every level's solution in play order, each win moving on with Next.</summary>
