@@ -21,6 +21,8 @@ public sealed class RecordingAudioDevice : IAudioDevice
         public int Updates;
         public void Play(bool loop) => device.Calls.Add($"play {name} loop={loop}");
         public void Stop() => device.Calls.Add($"stop {name}");
+        public void Pause() => device.Calls.Add($"pause {name}");
+        public void Resume() => device.Calls.Add($"resume {name}");
         public void SetVolume(float volume) => device.Calls.Add($"volume {name} {volume}");
         public void Update() => Updates++;
         public void Dispose() => device.Calls.Add($"dispose {name}");

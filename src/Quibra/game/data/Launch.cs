@@ -74,6 +74,8 @@ public sealed class Launch : HVLaunchApp
         // The progress needs the level table and the settings, hence after both.
         QBUserDataManager.SP.Init();
         _step("player progress");
+        QBBackgroundPause.SP.Init();
+        _step("held while in the background");
         LevelManager.SP.LevelOverAction += CardStageScene.LevelOverAction;
         _step("level select after the last level");
         HVAudioManager.SP.PlayMusic(Music);
