@@ -26,6 +26,8 @@ public sealed class Launch : HVLaunchApp
     public override void StartUp()
     {
         // The desktop input reports a single touch (the left mouse button), so there is no multi-touch to switch off.
+        // The kept language before any label is made.
+        QBLanguage.ApplyStored();
         QBUIConfig.Init();
         _initUI();
         _initQuibra();
