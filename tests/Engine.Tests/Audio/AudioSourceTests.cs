@@ -94,6 +94,33 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void APausedClipHoldsItsPlaceUntilUnpausedAndPlayOrStopEndsThePause()
+    {
+        var device = new RecordingAudioDevice();
+        AudioSystem.Device = device;
+        var source = Source();
+        source.UnPause(); // not paused: nothing to do
+        source.Play();
+        m_Rt.Frames(3);
+        source.Pause();
+        source.Pause();
+        m_Rt.Frames(30); // far past the clip's length: a paused one-shot does not run out
+        Assert.True(source.isPlaying);
+        Assert.True(source.isPaused);
+        Assert.Equal(3f / 60f, source.time, 4);
+        source.UnPause();
+        m_Rt.Frames(1);
+        Assert.Equal(4f / 60f, source.time, 4);
+        source.Pause();
+        source.Stop();
+        Assert.False(source.isPaused);
+        source.Pause(); // stopped: nothing to hold
+        Assert.False(source.isPaused);
+        Assert.Equal(new[] { "pause beep", "resume beep", "pause beep", "stop beep" },
+            device.Calls.Where(c => c.StartsWith("pause") || c.StartsWith("resume") || c.StartsWith("stop")));
+    }
+
+    [Fact]
     public void PlayOnAwakeStartsWhenEnabledAndDeactivationStops()
     {
         var go = new SceneObject("Speaker");
