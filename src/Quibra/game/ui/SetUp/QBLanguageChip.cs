@@ -17,11 +17,13 @@ public sealed class QBLanguageChip : Component
     public Color chosenColor = Color.white;
     public Color otherColor = new(1f, 1f, 1f, 0.45f);
 
-    protected override void Awake()
+    protected override void Awake() => HVEventManager.SP?.AddEvent(QBEvent.LanguageChanged, (_, _) => Show(), this);
+
+    /// <summary>At start rather than on waking: the label is a child, made after this component wakes.</summary>
+    protected override void Start()
     {
-        if (sceneObject.GetComponentInChildren<Text>() is { } label) label.text = QBLanguage.NativeName(code);
+        if (GetComponentInChildren<Text>() is { } label) label.text = QBLanguage.NativeName(code);
         Show();
-        HVEventManager.SP?.AddEvent(QBEvent.LanguageChanged, (_, _) => Show(), this);
     }
 
     protected override void OnDestroy() => HVEventManager.SP?.RemoveAllEvent(this);
