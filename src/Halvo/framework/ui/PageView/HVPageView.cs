@@ -34,8 +34,7 @@ public class HVPageView : ScrollRect, IPointerUpHandler, IPointerExitHandler, IH
     private Vector2 m_contentPos;
     private bool m_isIn;
     private PointerEventData? m_dragEventData;
-    /// <summary>Wheel turned since the last page it turned, so a trackpad's fractions add up to notches.</summary>
-    private float m_wheel;
+    private WheelNotches m_wheel;
 
     /// <summary>Index of the last page (the page count minus one).</summary>
     public int totalPage => m_totalPage;
@@ -119,12 +118,9 @@ public class HVPageView : ScrollRect, IPointerUpHandler, IPointerExitHandler, IH
     public override void OnScroll(PointerEventData eventData)
     {
         if (!isActiveAndEnabled || m_drag || content == null) return;
-        m_wheel += eventData.scrollDelta.X - eventData.scrollDelta.Y;
-        if (MathF.Abs(m_wheel) < 1f) return;
-        var onwards = m_wheel > 0f;
-        m_wheel = 0f;
-        if (onwards) NextPage();
-        else PrevPage();
+        var step = m_wheel.Add(eventData);
+        if (step > 0) NextPage();
+        else if (step < 0) PrevPage();
     }
 
     protected override void OnApplicationFocus(bool focus)
