@@ -161,4 +161,24 @@ public sealed class SetUpPanelTests
         guide.View.CloseView();
         Assert.False(guide.IsShow);
     }
+
+    [Fact]
+    public void The_language_chips_name_each_language_in_itself_and_a_tap_switches_the_panel_at_once()
+    {
+        using var w = new PanelWorld().Start().Play();
+        Engine.Platform.Locale.SetOverride("en");
+        PanelWorld.Show(QBUIConfig.SetUpPanel);
+        w.Frames(30);
+        Engine.UI.Text Label(string path) => Engine.Scenes.SceneObject.Find(path)!.GetComponentInChildren<Engine.UI.Text>()!;
+        Engine.UI.Image Chip(string code) => Engine.Scenes.SceneObject.Find("Lang_" + code.Replace('-', '_'))!.GetComponent<Engine.UI.Image>()!;
+        foreach (var code in QBLanguage.Codes) Assert.Equal(QBLanguage.NativeName(code), Label("Lang_" + code.Replace('-', '_')).text);
+        Assert.Equal(QBUIText.Get("settings", "en"), Label("Title").text);
+
+        w.Rt.Tap("Lang_zh_hk");
+        Assert.Equal("zh-hk", QBHelpUtils.SystemLanguage);
+        Assert.Equal(QBUIText.Get("settings", "zh-hk"), Label("Title").text);
+        Assert.Equal(QBUIText.Get("language", "zh-hk"), Label("LanguageLabel").text);
+        Assert.Equal("zh-hk", Engine.Platform.PlayerPrefs.GetString(QBLanguage.PrefKey));
+        Assert.True(Chip("zh-hk").color.a > Chip("en").color.a);
+    }
 }
