@@ -66,9 +66,9 @@ def waves(n):  # 160 x 180: sound arcs going right, one per volume notch, with n
             f"{10 + r * math.cos(math.radians(50)):.1f} {90 + r * math.sin(math.radians(50)):.1f}"
         b.append(path(d, line(sw=16)) + path(d, line(sw=9, stroke=BUTTER if i < 2 else CORAL)))
     if n >= 2:
-        b.append(note(98, 26))
+        b.append(note(140, 40))
     if n >= 3:
-        b.append(note(136, 150, 0.8))
+        b.append(note(136, 156, 0.8))
     return "".join(b)
 
 
@@ -79,16 +79,16 @@ def note(x, y, s=1.0):
 def owlet(mood):  # 180 x 180, bottom pivot: the owlet in its basket
     b = [shadow(90, 176, 84, 6)]
     up = 10 if mood == "startled" else 0
-    # body and ear tufts
-    tufts = "M46 44 L40 14 L66 36" if mood in ("awake", "startled") else "M48 46 L46 30 L64 40"
-    b.append(path(tufts + " M134 44 L140 14 L114 36" if mood in ("awake", "startled") else tufts + " M132 46 L134 30 L116 40",
-                  st(WOODDK, sw=5)))
+    # ear tufts: raised while it is up, lowered once it is drowsy
+    tufts = "M46 44 L40 14 L66 36 M134 44 L140 14 L114 36" if mood in ("awake", "startled") else "M50 44 L50 32 L64 38 M130 44 L130 32 L116 38"
+    b.append(path(tufts, st(WOODDK, sw=5)))
     b.append(path(f"M90 {30 - up} C140 {30 - up} 152 80 150 110 C148 140 122 150 90 150 C58 150 32 140 30 110 "
                   f"C28 80 40 {30 - up} 90 {30 - up} Z", st(WOOD)))
     b.append(ellipse(90, 112, 34, 30, flat(CREAM)))
     b.append(path("M80 104 L86 110 M96 104 L102 110 M88 120 L94 126", line(sw=3, stroke=WOODDK)))
-    # eyes and beak
+    # the facial discs round the eyes, then the eyes and the beak
     ey = 68 - up
+    b += [circle(66, ey, 25, flat(SAND)), circle(114, ey, 25, flat(SAND))]
     if mood in ("awake", "startled"):
         r = 22 if mood == "awake" else 25
         pr = 6 if mood == "awake" else 4
@@ -113,8 +113,8 @@ def owlet(mood):  # 180 x 180, bottom pivot: the owlet in its basket
     for x in range(30, 160, 22):
         b.append(path(f"M{x} 136 L{x - 4} 170", line(sw=4, stroke=WOODDK)))
     b.append(rect(4, 122, 172, 16, 8, st(WOODDK)))
-    if mood == "awake":  # a jagged little sound mark: the noise is what keeps it up
-        b.append(path("M4 36 L16 28 L12 44 L26 36", line(sw=5, stroke=CORAL)))
+    if mood in ("awake", "startled"):  # sound arcs at the ear that faces the radio: the noise keeps it up
+        b.append(path("M22 40 Q12 56 22 72 M10 30 Q-4 56 10 82", line(sw=5, stroke=CORAL)))
     if mood != "asleep":
         b.append(shine(44, 46, 18, 20))
     return "".join(b)
@@ -127,20 +127,23 @@ def blanket_cover():
     return "".join(b)
 
 
-def blanket():  # 110 x 130: folded over the hook, hanging down
-    b = [path("M14 20 Q55 2 96 20 L104 118 Q55 130 6 118 Z", st(ROSE))]
-    for x in (32, 55, 78):
-        b.append(path(f"M{x} 16 L{x} 122", line(sw=5, stroke=WHITE) + ' stroke-opacity="0.85"'))
-    b.append(path("M6 74 Q55 86 104 74", line(sw=5, stroke=CORAL)))
-    b.append(path("M14 20 Q55 34 96 20", line(sw=5)))
-    b.append(shine(20, 34, 12, 22))
+def blanket():  # 110 x 130: a checked blanket folded over the hook, hanging down, tassels at the hem
+    b = [path("M30 8 L80 8 Q92 8 94 20 L102 112 L8 112 L16 20 Q18 8 30 8 Z", st(ROSE))]
+    for x in (34, 55, 76):
+        b.append(path(f"M{x} 10 L{x + (x - 55) * 0.25:.1f} 110", line(sw=7, stroke=CREAM) + ' stroke-opacity="0.9"'))
+    for y in (44, 80):
+        b.append(path(f"M{14 - y * 0.05:.1f} {y} L{96 + y * 0.05:.1f} {y}", line(sw=7, stroke=CREAM) + ' stroke-opacity="0.9"'))
+    b.append(path("M16 24 Q55 36 94 24", line(sw=5)))
+    for x in range(16, 100, 14):
+        b.append(path(f"M{x} 114 L{x} 124", line(sw=5, stroke=CORAL)))
+    b.append(shine(24, 40, 10, 20))
     return "".join(b)
 
 
 def bubble_blanket():  # 160 x 110: the owlet's wish, a blanket
     b = [circle(140, 104, 5, st(WHITE, sw=4)), circle(128, 90, 8, st(WHITE, sw=4)),
          path("M40 10 Q80 -6 118 12 Q156 16 150 48 Q156 80 118 80 Q80 94 44 80 Q8 82 12 48 Q6 14 40 10 Z", st(WHITE))]
-    b.append(g(blanket(), 50, 14, 0.46))
+    b.append(g(blanket(), 46, 8, 0.62))
     return "".join(b)
 
 
