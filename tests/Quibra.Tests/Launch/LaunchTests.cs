@@ -49,7 +49,8 @@ public sealed class LaunchTests : IDisposable
         Assert.NotNull(QBConfig.SP);
         Assert.NotNull(QBAtlasManager.SP.GetSprite("item_milk"));
         Assert.NotNull(QBAtlasManager.SP.GetSprite("ach_locked"));
-        Assert.Equal(3, LevelVoCfgMgr.SP.LevelVoLists.Count);
+        using (var shipped = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoContent.Root, "Configs", "LevelCfg.json"))))
+            Assert.Equal(shipped.RootElement.GetArrayLength(), LevelVoCfgMgr.SP.LevelVoLists.Count); // every shipped level row
         Assert.True(BagItemVoCfgMgr.SP.Has(11));
         Assert.True(TipVoCfgMgr.SP.Has(1));
         Assert.NotNull(AnswerVoCfgMgr.SP.GetGroup(1));
