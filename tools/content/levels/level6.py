@@ -178,9 +178,11 @@ def shooting_star():  # 80 x 50: a star with a tail, brighter than the others in
 
 # ---------- answer pages ----------
 def answer_knob():
-    return U.page(g(radio(), 30, 120, 1.0) + g(knob(0), 135, 160, 1.0) + U.tap_hand(170, 200)
-                  + g(waves(3), 230, 60, 0.7) + U.arrow(250, 210, 360, 210) + g(waves(1), 370, 160, 0.7)
-                  + g(O.qui("idle"), 360, 210, 0.6))
+    """Three taps on the knob: the waves are gone and the owlet grows sleepy."""
+    taps = "".join(circle(100 + 20 * i, 272, 7, st(CORAL, sw=3)) for i in range(3))
+    return U.page(g(radio(), 30, 110, 1.0) + g(knob(0), 135, 150, 1.0) + U.tap_hand(170, 190) + taps
+                  + g(waves(3), 220, 30, 0.7) + U.cross(276, 93) + U.arrow(300, 170, 350, 220)
+                  + g(owlet("sleepy"), 320, 200, 0.75))
 
 
 def answer_blanket():
@@ -190,7 +192,7 @@ def answer_blanket():
 
 def answer_tuck():
     return U.page(U.bag_slot_at(40, 240, blanket(), 110, 130, 0.6) + U.arrow(100, 240, 270, 200)
-                  + g(owlet("asleep"), 260, 90, 1.1) + g(O.qui("sleep"), 120, 60, 0.7), bg=NAVY)
+                  + g(owlet("asleep"), 260, 90, 1.1) + g(O.qui("sleep"), 120, 60, 0.7))
 
 
 def make(w):
