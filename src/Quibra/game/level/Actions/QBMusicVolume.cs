@@ -29,6 +29,15 @@ public sealed class QBMusicVolume : FsmStateAction
         Finish();
     }
 
+    /// <summary>
+    /// The player set the music volume (the settings panel): while a level has the music changed, that choice
+    /// replaces the remembered one, so the level's reset gives back what the player chose, not what was before.
+    /// </summary>
+    public static void PlayerChose(int volume)
+    {
+        if (MusicVolume != -1) MusicVolume = volume;
+    }
+
     /// <summary>Gives the remembered volume back, as a reset does; without one remembered nothing changes.</summary>
     public static void Restore() => Apply(-1);
 
