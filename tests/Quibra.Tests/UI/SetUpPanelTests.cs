@@ -1,5 +1,6 @@
 using Halvo.Core;
 using Quibra.Game.Data;
+using Quibra.Game.Level.Actions;
 using Quibra.Game.UI;
 using Quibra.Tests.Support;
 
@@ -66,6 +67,26 @@ public sealed class SetUpPanelTests
         Assert.Equal(volume, QBUserDataManager.SP.SoundVolume);
         Assert.Equal(muted, QBUserDataManager.SP.IsSound);
         Assert.Equal(muted, View.SoundToggle!.isDisable);
+    }
+
+    /// <summary>A level that changed the music gives back the player's latest choice, not the volume before it.</summary>
+    [Theory]
+    [InlineData(true, 20, 20)]
+    [InlineData(false, -1, 20)]
+    public void The_slider_is_what_a_level_gives_back_when_it_changed_the_music(bool levelChangedTheMusic, int remembered, int afterRestore)
+    {
+        using var w = new PanelWorld().Start().Play();
+        HVAudioManager.SP.MusicVolume = 70;
+        if (levelChangedTheMusic)
+        {
+            QBMusicVolume.MusicVolume = 70;
+            HVAudioManager.SP.MusicVolume = 100;
+        }
+        PanelWorld.Show(QBUIConfig.SetUpPanel);
+        View.SoundSlider!.value = 0.2f;
+        Assert.Equal(remembered, QBMusicVolume.MusicVolume);
+        QBMusicVolume.Restore();
+        Assert.Equal(afterRestore, HVAudioManager.SP.MusicVolume);
     }
 
     [Theory]
