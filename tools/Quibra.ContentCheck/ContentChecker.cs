@@ -225,6 +225,10 @@ public sealed class ContentChecker
             var achievements = AchievementVoCfgMgr.SP.GetGroup(level.ID);
             if (achievements == null || !achievements.Any(a => a.IsEgg) || !achievements.Any(a => !a.IsEgg))
                 Problem($"{row}: needs at least one star and one egg in content/{AchievementVoCfgMgr.ResourcePath}.json");
+            if (QBUIText.All.TryGetValue(GameUICtrl.TitleKey(level.ID), out var title))
+                CheckLanguages(title, $"content/{UITextPath}.json: the title of level '{level.ID}'");
+            else
+                Problem($"{row}: no title '{GameUICtrl.TitleKey(level.ID)}' in content/{UITextPath}.json");
             CheckSolution(level);
         }
 
