@@ -227,8 +227,8 @@ def cross(x, y):
 
 def make_answers(w):
     # Level 1
-    w.put("Sprites/Answers/L1_1", page(g(O.fridge(False), 40, 40, 0.62) + g(O.broom(), 184, 124, 0.62, rot=-12) + tap_hand(200, 200)
-                                       + arrow(230, 150, 350, 230) + bag_slot_at(340, 240, O.broom(), 60, 260, 0.3)))
+    w.put("Sprites/Answers/L1_1", page(g(O.fridge(False), 40, 40, 0.62) + g(O.broom(), 160, 150, 0.62, rot=-12) + tap_hand(186, 196)
+                                       + arrow(240, 190, 350, 236) + bag_slot_at(340, 240, O.broom(), 60, 260, 0.3)))
     w.put("Sprites/Answers/L1_2", page(g(O.fridge(True), 30, 40, 0.62) + g(O.milk(), 80, 150, 0.7) + tap_hand(106, 190)
                                        + arrow(150, 170, 320, 170) + rect(250, 250, 180, 16, 6, st(CORAL))
                                        + g(O.glass(True), 310, 160, 1.0) + g(O.tick(), 370, 120)))
