@@ -48,8 +48,10 @@ public sealed class ContentChecker
     /// <summary>The problems found, each naming its file; none means the content is sound.</summary>
     public static (IReadOnlyList<string> Problems, int Files) Run(string contentRoot)
     {
-        // The showcase scene's components live in their own assembly: load it so the scene's types resolve.
-        _ = typeof(Quibra.Showcase.ShowcaseItem).Assembly;
+        // Files name the game's classes, and the showcase scene's, before any code of theirs has run.
+        Engine.Serialization.TypeRegistry.Include(typeof(Quibra.Game.Level.LevelScene).Assembly);
+        Engine.Serialization.TypeRegistry.Include(typeof(HVDirector).Assembly);
+        Engine.Serialization.TypeRegistry.Include(typeof(Quibra.Showcase.ShowcaseItem).Assembly);
         var checker = new ContentChecker(contentRoot);
         using var runtime = new EngineRuntime(new HeadlessBackend(640, 1136, new SkiaImageDecoder()), contentRoot, fixedStep: true);
         try
