@@ -1,3 +1,4 @@
+using Quibra.Plugin;
 using Engine.Physics2D;
 using Engine.Runtime;
 using Engine.Scenes;
@@ -11,7 +12,7 @@ namespace Quibra.Tests.Level;
 public sealed class LevelSceneContentTests : IDisposable
 {
     private readonly LevelWorld m_World = new LevelWorld()
-        .WithRepoContent("Sprites", "Audio", "Animations", "Scenes/Level1.scene.json", "Scenes/Level2.scene.json", "Scenes/Level3.scene.json")
+        .WithRepoContent(new[] { "Sprites", "Audio", "Animations" }.Concat(ShippedLevelIds().Select(id => $"Scenes/Level{id}.scene.json")).ToArray())
         .WithRepoTables()
         .WithGlobalStage();
 
@@ -35,17 +36,28 @@ public sealed class LevelSceneContentTests : IDisposable
         Assert.True(QBFsmController.SP!.IsRegistered(goal));
     }
 
-    /// <summary>The HUD covers the frame above this height and the bag strip below that one (world units).</summary>
-    private const float HudBottom = 4.48f, BagTop = -4.28f;
+    /// <summary>
+    /// The HUD covers the frame above this height and the bag strip below that one (world units); while
+    /// a banner shows, the bag strip sits on it, a banner's height higher.
+    /// </summary>
+    private const float HudBottom = 4.48f, BagTop = -4.28f, BagTopOverBanner = BagTop + QBADSManager.BannerHeight / 100f;
+
+    /// <summary>Every level of the shipped table.</summary>
+    private static string[] ShippedLevelIds()
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(Quibra.TestSupport.RepoContent.Root, "Configs", "LevelCfg.json")));
+        return doc.RootElement.EnumerateArray().Select(row => row.GetProperty("ID").GetString()!).ToArray();
+    }
+
+    public static TheoryData<string> ShippedLevels() => new(ShippedLevelIds());
 
     /// <summary>
     /// Nothing a player taps or drops onto sits under the HUD or the bag strip, hidden objects included
-    /// (they show up later in the level).
+    /// (they show up later in the level); and the middle of each, where a player aims, stays clear of the
+    /// bag strip when a banner lifts it.
     /// </summary>
     [Theory]
-    [InlineData("1")]
-    [InlineData("2")]
-    [InlineData("3")]
+    [MemberData(nameof(ShippedLevels))]
     public void NoHittableObjectReachesUnderTheHudOrTheBag(string id)
     {
         m_World.Start();
@@ -59,8 +71,8 @@ public sealed class LevelSceneContentTests : IDisposable
         {
             var centre = c.transform.position.Y + c.offset.Y * c.transform.lossyScale.Y;
             var half = c.size.Y * c.transform.lossyScale.Y / 2;
-            return (c.sceneObject.name, Bottom: centre - half, Top: centre + half);
-        }).Where(b => b.Top > HudBottom || b.Bottom < BagTop).ToList();
-        Assert.True(outside.Count == 0, string.Join("; ", outside.Select(b => $"{b.name} spans y {b.Bottom:0.##}..{b.Top:0.##}")));
+            return (c.sceneObject.name, Bottom: centre - half, Top: centre + half, Centre: centre);
+        }).Where(b => b.Top > HudBottom || b.Bottom < BagTop || b.Centre < BagTopOverBanner).ToList();
+        Assert.True(outside.Count == 0, string.Join("; ", outside.Select(b => $"{b.name} spans y {b.Bottom:0.##}..{b.Top:0.##} around {b.Centre:0.##}")));
     }
 }
