@@ -24,9 +24,10 @@ def planks(y0):
 
 
 def whisk(x, y):
-    wires = "".join(path(f"M{x} {y + 34} Q{x + dx} {y + 70} {x} {y + 86} Q{x - dx} {y + 70} {x} {y + 34}", line(sw=4))
-                    for dx in (8, 16))
-    return path(f"M{x} {y} L{x} {y + 10}", line(sw=4)) + rect(x - 6, y + 8, 12, 28, 6, st(TEAL, sw=4)) + wires
+    wires = "".join(path(f"M{x - 4} {y + 36} C{x - dx} {y + 54} {x - dx} {y + 80} {x} {y + 80} "
+                         f"C{x + dx} {y + 80} {x + dx} {y + 54} {x + 4} {y + 36}", line(sw=4))
+                    for dx in (10, 22))
+    return path(f"M{x} {y} L{x} {y + 10}", line(sw=4)) + wires + rect(x - 7, y + 8, 14, 32, 7, st(TEAL, sw=4))
 
 
 def spoon(x, y):
@@ -115,9 +116,9 @@ def tin():  # 100 x 40
     return path("M6 6 L94 6 L86 34 L14 34 Z", st(CORAL)) + path("M12 16 L88 16", line(sw=3, stroke=WHITE) + ' stroke-opacity="0.6"')
 
 
-def cake_dome():  # 90 x 70, bottom pivot: the batter rising above the tin
-    return (path("M6 70 C4 30 24 6 45 6 C66 6 86 30 84 70 Z", st(BUTTER))
-            + path("M22 34 Q30 18 44 14", line(sw=5, stroke=WHITE) + ' stroke-opacity="0.8"'))
+def cake_dome():  # 100 x 60, bottom pivot: the batter rising above the tin
+    return (path("M4 60 C4 26 22 8 50 8 C78 8 96 26 96 60 Z", st(BUTTER))
+            + path("M20 34 Q28 18 44 14", line(sw=5, stroke=WHITE) + ' stroke-opacity="0.8"'))
 
 
 def cake_done():  # 140 x 110, bottom pivot: the perfect cake on a plate
@@ -182,7 +183,7 @@ def kettle():  # 90 x 80, bottom pivot
 
 
 def steam():  # 80 x 80: the kettle's puff
-    return (O.cloud(40, 44, 0.35) + path("M20 20 Q28 10 20 2 M60 20 Q68 10 60 2", line(sw=5, stroke=WHITE))
+    return (O.cloud(40, 48, 0.5) + path("M20 20 Q28 10 20 2 M60 20 Q68 10 60 2", line(sw=5, stroke=WHITE))
             + path("M20 20 Q28 10 20 2 M60 20 Q68 10 60 2", line(sw=2, stroke=SKY)))
 
 
@@ -193,10 +194,12 @@ def answers(w):
         + U.arrow(190, 200, 300, 230) + g(bowl("batter"), 300, 220, 1.2)))
     w.put("Sprites/Answers/L7_2", U.page(
         U.bag_slot_at(40, 240, bowl("batter"), 130, 80, 0.6) + U.arrow(110, 240, 250, 190)
-        + g(oven("hot"), 250, 20, 0.78) + g(timer(5), 372, 18, 0.9) + g(tin(), 312, 189, 0.78) + g(cake_dome(), 318, 135, 0.6)))
+        + g(oven("hot"), 250, 20, 0.78) + g(timer(5), 372, 18, 0.9) + g(tin(), 312, 189, 0.78) + g(cake_dome(), 312, 146, 0.6)))
+    # too soon: the open oven and the fallen cake; after the ding: the handle, and the cake comes out whole
     w.put("Sprites/Answers/L7_3", U.page(
-        g(oven("open"), 20, 40, 0.6) + g(cake_flat(), 36, 150, 0.65) + U.cross(100, 160)
-        + g(ding(), 330, 20, 0.9) + g(timer(0), 250, 40, 1.0) + U.tap_hand(300, 200) + g(cake_done(), 300, 220, 1.1), bg=BUTTER))
+        g(oven("open") + g(timer(3), 155, 9), 30, 60, 0.55) + g(cake_flat(), 55, 150, 0.6) + U.cross(102, 130)
+        + g(oven("hot") + g(timer(0), 155, 9) + g(handle(), 40, 95), 190, 60, 0.55) + g(ding(), 250, 10, 0.6)
+        + U.tap_hand(262, 116) + U.arrow(350, 200, 380, 250, LEAF) + g(cake_done(), 320, 230, 0.9), bg=BUTTER))
 
 
 def tap_hands(*at):
@@ -211,7 +214,7 @@ def make(w):
     for left in range(BAKE_SECONDS + 1):
         w.put(L + f"timer_{left}", svg(70, 70, timer(left)))
     w.put(L + "tin", svg(100, 40, tin()))
-    w.put(L + "cake_rise", svg(90, 70, cake_dome(), pivot=BOTTOM))
+    w.put(L + "cake_rise", svg(100, 60, cake_dome(), pivot=BOTTOM))
     w.put(L + "cake_done", svg(140, 110, cake_done(), pivot=BOTTOM))
     w.put(L + "cake_flat", svg(140, 80, cake_flat()))
     w.put(L + "ding", svg(100, 100, ding()))
