@@ -26,7 +26,7 @@ public sealed class BrokenContent : IDisposable
             new[] { "content/Configs/AchievementCfg.json: line 2, column 75: 'IsEgg' needs true or false, found a number" }),
         ["a field the row record lacks"] = (root => Edit(root, "Configs/LevelCfg.json", "\"Img\": \"Sprites/Answers/L3_2\"", "\"Image\": \"Sprites/Answers/L3_2\", \"Img\": \"\""),
             new[] { "content/Configs/LevelCfg.json: row 3: unknown field 'Image' (a LevelVo has ID, Path, Order, AnswerID, NextID, Img)" }),
-        ["a row without one of its fields"] = (root => Edit(root, "Configs/LevelCfg.json", "\"NextID\": \"\", ", ""),
+        ["a row without one of its fields"] = (root => Edit(root, "Configs/LevelCfg.json", "\"AnswerID\": 3, \"NextID\": \"\", ", "\"AnswerID\": 3, "),
             new[] { "content/Configs/LevelCfg.json: row 3: no field 'NextID'" }),
         ["a key on two rows"] = (root => Edit(root, "Configs/BagItemCfg.json", "\"ID\": 13,", "\"ID\": 12,"),
             new[] { "content/Configs/BagItemCfg.json: the key 12 is on 2 rows; the game keeps only the first" }),

@@ -49,7 +49,8 @@ public sealed class LaunchTests : IDisposable
         Assert.NotNull(QBConfig.SP);
         Assert.NotNull(QBAtlasManager.SP.GetSprite("item_milk"));
         Assert.NotNull(QBAtlasManager.SP.GetSprite("ach_locked"));
-        Assert.Equal(3, LevelVoCfgMgr.SP.LevelVoLists.Count);
+        var shippedLevels = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoContent.Root, "Configs", "LevelCfg.json")));
+        Assert.Equal(shippedLevels.RootElement.GetArrayLength(), LevelVoCfgMgr.SP.LevelVoLists.Count);
         Assert.True(BagItemVoCfgMgr.SP.Has(11));
         Assert.True(TipVoCfgMgr.SP.Has(1));
         Assert.NotNull(AnswerVoCfgMgr.SP.GetGroup(1));
