@@ -41,7 +41,7 @@ public sealed class PlaythroughTests : IDisposable
         var code = GameHost.Run(CommandLine.Parse(new[]
         {
             // The solutions play without ads unless a test closes them, as a player would.
-            "--headless", "--ads", ads, "--frames", "6000", "--input", file, "--data-dir", data, "--report", report,
+            "--headless", "--ads", ads, "--frames", (6000 * PlayOrder.Length).ToString(), "--input", file, "--data-dir", data, "--report", report,
         }), new StringWriter());
         Assert.Equal(0, code);
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
@@ -61,13 +61,26 @@ public sealed class PlaythroughTests : IDisposable
 
     private static int TypeOf(JsonElement level) => Property(level, "Type").GetInt32();
 
+    /// <summary>The table's level ids in play order.</summary>
+    private static readonly string[] PlayOrder = ReadPlayOrder();
+
+    private static string[] ReadPlayOrder()
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentLocator.Find()!, "Configs", "LevelCfg.json")));
+        return doc.RootElement.EnumerateArray().OrderBy(r => r.GetProperty("Order").GetInt32()).Select(r => r.GetProperty("ID").GetString()!).ToArray();
+    }
+
+    /// <summary>The opening, then every level's solution in play order, each win moving on with Next.</summary>
+    private static IEnumerable<string> EveryLevel(IEnumerable<string> afterEachWin) =>
+        Opening.Concat(PlayOrder.SelectMany((id, i) =>
+            Solution(int.Parse(id)).Concat(i + 1 < PlayOrder.Length ? afterEachWin.Concat(Then("NextBtn")) : Array.Empty<string>())));
+
     [Fact]
     public void EveryLevelIsWonFromItsSolutionInPlayOrder()
     {
-        var (save, _) = Play("all", Opening.Concat(Solution(1)).Concat(Then("NextBtn"))
-            .Concat(Solution(2)).Concat(Then("NextBtn")).Concat(Solution(3)));
+        var (save, _) = Play("all", EveryLevel(Array.Empty<string>()));
         var levels = Levels(save);
-        Assert.Equal(new[] { 3, 3, 3 }, new[] { "1", "2", "3" }.Select(id => TypeOf(levels[id])));
+        Assert.All(PlayOrder, id => Assert.True(levels.TryGetValue(id, out var l) && TypeOf(l) == 3, $"level {id} is not completed"));
         Assert.False(Property(save.RootElement, "IsFirst").GetBoolean());
     }
 
@@ -75,11 +88,9 @@ public sealed class PlaythroughTests : IDisposable
     [Fact]
     public void EveryLevelIsWonWithTheBannerShowingAndEachInterstitialClosed()
     {
-        var closeAd = new[] { "waitfor AdClose", "tap AdClose" };
-        var (save, _) = Play("ads", Opening.Concat(Solution(1)).Concat(closeAd).Concat(Then("NextBtn"))
-            .Concat(Solution(2)).Concat(closeAd).Concat(Then("NextBtn")).Concat(Solution(3)), ads: "fill");
+        var (save, _) = Play("ads", EveryLevel(new[] { "waitfor AdClose", "tap AdClose" }), ads: "fill");
         var levels = Levels(save);
-        Assert.Equal(new[] { 3, 3, 3 }, new[] { "1", "2", "3" }.Select(id => TypeOf(levels[id])));
+        Assert.All(PlayOrder, id => Assert.True(levels.TryGetValue(id, out var l) && TypeOf(l) == 3, $"level {id} is not completed"));
     }
 
     /// <summary>

@@ -48,8 +48,10 @@ public sealed class ContentChecker
     /// <summary>The problems found, each naming its file; none means the content is sound.</summary>
     public static (IReadOnlyList<string> Problems, int Files) Run(string contentRoot)
     {
-        // The showcase scene's components live in their own assembly: load it so the scene's types resolve.
-        _ = typeof(Quibra.Showcase.ShowcaseItem).Assembly;
+        // Files name the game's classes, and the showcase scene's, before any code of theirs has run.
+        Engine.Serialization.TypeRegistry.Include(typeof(Quibra.Game.Level.LevelScene).Assembly);
+        Engine.Serialization.TypeRegistry.Include(typeof(HVDirector).Assembly);
+        Engine.Serialization.TypeRegistry.Include(typeof(Quibra.Showcase.ShowcaseItem).Assembly);
         var checker = new ContentChecker(contentRoot);
         using var runtime = new EngineRuntime(new HeadlessBackend(640, 1136, new SkiaImageDecoder()), contentRoot, fixedStep: true);
         try
@@ -225,6 +227,10 @@ public sealed class ContentChecker
             var achievements = AchievementVoCfgMgr.SP.GetGroup(level.ID);
             if (achievements == null || !achievements.Any(a => a.IsEgg) || !achievements.Any(a => !a.IsEgg))
                 Problem($"{row}: needs at least one star and one egg in content/{AchievementVoCfgMgr.ResourcePath}.json");
+            if (QBUIText.All.TryGetValue(GameUICtrl.TitleKey(level.ID), out var title))
+                CheckLanguages(title, $"content/{UITextPath}.json: the title of level '{level.ID}'");
+            else
+                Problem($"{row}: no title '{GameUICtrl.TitleKey(level.ID)}' in content/{UITextPath}.json");
             CheckSolution(level);
         }
 

@@ -3,79 +3,79 @@ using System.Reflection;
 namespace Engine.Serialization;
 
 /// <summary>
-/// Finds component, settings and other authored classes by name in the loaded assemblies: the simple
-/// class name when it is unique, otherwise the full name.
+/// Finds component, settings and other authored classes by name: the simple class name when it is
+/// unique, otherwise the full name. Only assemblies built against the engine can hold such classes, so
+/// each of those is indexed once, when first seen; the framework's and the test runner's thousands of
+/// other types are never looked at, and a name no indexed assembly defines is simply not found.
 /// </summary>
 public static class TypeRegistry
 {
-    private static readonly Dictionary<(Type Base, string Name), Type?> s_Cache = new();
-    private static int s_AssemblyCount;
-
+    private static readonly string s_EngineName = typeof(TypeRegistry).Assembly.GetName().Name!;
     private static readonly object s_Lock = new();
+    private static readonly HashSet<Assembly> s_Seen = new();
+    private static readonly Dictionary<string, List<Type>> s_ByName = new(StringComparer.Ordinal);
+    private static int s_AssemblyCount;
 
     /// <summary>The class; safe to call from runtimes on several threads.</summary>
     public static Type? Find(Type baseType, string name)
     {
         lock (s_Lock)
         {
-            var found = Scan(baseType, name);
-            if (found != null) return found;
-            // Assemblies load on first use: one that only files name may not be loaded yet.
-            if (!LoadApplicationAssemblies()) return null;
-            return Scan(baseType, name);
+            IndexNewAssemblies();
+            if (!s_ByName.TryGetValue(name, out var candidates)) return null;
+            Type? found = null;
+            foreach (var t in candidates)
+            {
+                if (!baseType.IsAssignableFrom(t)) continue;
+                if (t.FullName == name) return t;
+                if (found != null && found != t) return null; // two classes share the simple name
+                found = t;
+            }
+            return found;
         }
     }
 
     /// <summary>
-    /// Loads the application folder's assemblies that are not loaded yet (a game's components may live in
-    /// one no code has touched); true when any was new.
+    /// Names an assembly whose classes files may name before any code of it has run (a tool that checks
+    /// a game's content, say): it is loaded and indexed now.
     /// </summary>
-    private static bool LoadApplicationAssemblies()
+    public static void Include(Assembly assembly)
     {
-        var loaded = AppDomain.CurrentDomain.GetAssemblies().Where(a => !a.IsDynamic)
-            .Select(a => a.GetName().Name).ToHashSet(StringComparer.OrdinalIgnoreCase);
-        var any = false;
-        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*.dll"))
-        {
-            if (loaded.Contains(Path.GetFileNameWithoutExtension(file))) continue;
-            try
-            {
-                Assembly.Load(AssemblyName.GetAssemblyName(file));
-                any = true;
-            }
-            catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException) { }
-        }
-        return any;
+        lock (s_Lock) Index(assembly);
     }
 
-    private static Type? Scan(Type baseType, string name)
+    /// <summary>Indexes the assemblies loaded since the last lookup that are the engine or built against it.</summary>
+    private static void IndexNewAssemblies()
     {
         var assemblies = AppDomain.CurrentDomain.GetAssemblies();
-        if (assemblies.Length != s_AssemblyCount)
+        if (assemblies.Length == s_AssemblyCount) return;
+        s_AssemblyCount = assemblies.Length;
+        foreach (var asm in assemblies) Index(asm);
+    }
+
+    private static void Index(Assembly asm)
+    {
+        if (asm.IsDynamic || !s_Seen.Add(asm) || !BuiltOnEngine(asm)) return;
+        foreach (var t in LoadableTypes(asm))
         {
-            s_Cache.Clear();
-            s_AssemblyCount = assemblies.Length;
+            if (t.IsAbstract || t.IsGenericTypeDefinition) continue;
+            Add(t.Name, t);
+            if (t.FullName != null) Add(t.FullName, t);
         }
-        if (s_Cache.TryGetValue((baseType, name), out var cached)) return cached;
-        Type? found = null;
-        var ambiguous = false;
-        foreach (var asm in assemblies)
-        {
-            if (asm.IsDynamic) continue;
-            Type[] types;
-            try { types = asm.GetTypes(); }
-            catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
-            foreach (var t in types)
-            {
-                if (t.IsAbstract || !baseType.IsAssignableFrom(t)) continue;
-                if (t.FullName == name) { s_Cache[(baseType, name)] = t; return t; }
-                if (t.Name != name) continue;
-                if (found != null && found != t) ambiguous = true;
-                found = t;
-            }
-        }
-        var result = ambiguous ? null : found;
-        s_Cache[(baseType, name)] = result;
-        return result;
+    }
+
+    private static bool BuiltOnEngine(Assembly asm) =>
+        asm.GetName().Name == s_EngineName || asm.GetReferencedAssemblies().Any(r => r.Name == s_EngineName);
+
+    private static IEnumerable<Type> LoadableTypes(Assembly asm)
+    {
+        try { return asm.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { return e.Types.Where(t => t != null)!; }
+    }
+
+    private static void Add(string key, Type t)
+    {
+        if (!s_ByName.TryGetValue(key, out var list)) s_ByName[key] = list = new List<Type>(1);
+        list.Add(t);
     }
 }

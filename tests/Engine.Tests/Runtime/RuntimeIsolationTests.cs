@@ -32,41 +32,40 @@ public sealed class RuntimeIsolationTests
     }
 
     [Fact]
-    public void TwoRuntimesOnTwoThreadsSeeOnlyTheirOwnObjectsTimeContentPreferencesAndLog()
+    public async Task TwoRuntimesOnTwoThreadsSeeOnlyTheirOwnObjectsTimeContentPreferencesAndLog()
     {
         using var both = new Barrier(2);
         var a = Task.Factory.StartNew(() => RunOne("A", "B", 3, both), TaskCreationOptions.LongRunning);
         var b = Task.Factory.StartNew(() => RunOne("B", "A", 5, both), TaskCreationOptions.LongRunning);
-        Task.WaitAll(a, b);
+        await Task.WhenAll(a, b);
 
-        Assert.Equal(new Seen("A", null, 3, 1, "Default,A", "A", "A", 1), a.Result);
-        Assert.Equal(new Seen("B", null, 5, 1, "Default,B", "B", "B", 1), b.Result);
+        Assert.Equal(new Seen("A", null, 3, 1, "Default,A", "A", "A", 1), await a);
+        Assert.Equal(new Seen("B", null, 5, 1, "Default,B", "B", "B", 1), await b);
     }
 
     [Fact]
-    public void ARuntimeRunsAsItselfWhenAnotherFlowDrivesIt()
+    public async Task ARuntimeRunsAsItselfWhenAnotherFlowDrivesIt()
     {
         using var rt = new TestRuntime();
         new SceneObject("Mine");
         // A clean-up or a frame driven from a flow that never made the runtime current still runs it.
-        var found = Task.Run(() =>
+        var found = await Task.Run(() =>
         {
             using var scope = rt.Runtime.Enter();
             rt.Frames(2);
             return (SceneObject.Find("Mine")?.name, Time.frameCount);
-        }).Result;
+        });
         Assert.Equal(("Mine", 2), found);
     }
 
     [Fact]
-    public void AFacadeWithNoRuntimeIsAClearError()
+    public async Task AFacadeWithNoRuntimeIsAClearError()
     {
-        var e = Task.Run(() =>
-        {
-            // A new thread pool work item with the flow's context suppressed has no runtime.
-            using (ExecutionContext.SuppressFlow())
-                return Task.Run(() => Record.Exception(() => Time.frameCount)).Result;
-        }).Result;
+        Task<Exception?> inner;
+        // A new thread pool work item with the flow's context suppressed has no runtime.
+        using (ExecutionContext.SuppressFlow())
+            inner = Task.Run<Exception?>(() => Record.Exception(() => Time.frameCount));
+        var e = await inner;
         Assert.IsType<InvalidOperationException>(e);
         Assert.Equal("No engine runtime is running", e!.Message);
     }

@@ -1,3 +1,4 @@
+using Engine.Audio;
 using System.Numerics;
 using Engine.Scenes;
 using Halvo.Core;
@@ -135,7 +136,8 @@ public sealed class BagTests : IDisposable
         var place = b.Rt.FrameOf(b.Entry(item));
         b.Rt.Drag(b.Rt.FrameOf(b.Entry(item)), target == "" ? new Vector2(320, 300) : b.Rt.FrameOf(target), steps: 20, release: false);
         var image = DragManager.SP.Current!.DragEntry!;
-        b.Rt.Release(frames: 2);
+        // A refused drop shakes the image for a moment before the entry returns.
+        b.Rt.Release(frames: 30);
 
         Assert.Equal(new[] { $"BagDragItem[BagItem_{item} (BagItem)]", "BagItemDropBack[]" }, b.Bus.Lines);
         Assert.True(b.Bag.Items[item].sceneObject.activeSelf);
@@ -143,6 +145,67 @@ public sealed class BagTests : IDisposable
         Assert.Equal(place, b.Rt.FrameOf(b.Entry(item)));
         Assert.True(image.Destroyed);
         if (targetState != null) Assert.Equal(targetState, LevelWorld.Machine(target).activeStateName);
+    }
+
+    /// <summary>The wobble of a scene object over the next frames: its largest turn either way, and where it rests.</summary>
+    private static (float Left, float Right, float End) Wobble(TestRuntime rt, string name, int frames = 30)
+    {
+        var t = SceneObject.Find(name)!.transform;
+        float left = 0, right = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            var z = t.localEulerAngles.Z > 180 ? t.localEulerAngles.Z - 360 : t.localEulerAngles.Z;
+            left = Math.Max(left, z);
+            right = Math.Min(right, z);
+            rt.Frames(1);
+        }
+        return (left, right, t.localEulerAngles.Z);
+    }
+
+    private static List<string> SoundsStarted()
+    {
+        var sources = new List<AudioSource>();
+        HVAudioManager.SP.AudioRoot.GetComponentsInChildren(sources, includeInactive: true);
+        return sources.Select(s => s.clip?.name ?? "").ToList();
+    }
+
+    [Fact]
+    public void ARefusedDropWobblesTheTargetWithTheWrongSoundAndShakesTheImageBeforeTheEntryReturns()
+    {
+        var b = m_Bag;
+        b.PickUp(11);
+        b.Rt.Drag(b.Rt.FrameOf(b.Entry(11)), b.Rt.FrameOf("Jar"), steps: 20, release: false);
+        var image = DragManager.SP.Current!.DragEntry!;
+        b.Bus.Clear();
+        b.Rt.Release(frames: 1);
+
+        Assert.False(image.Destroyed);
+        Assert.False(b.Bag.Items[11].sceneObject.activeSelf);
+        Assert.Contains("wrong", SoundsStarted());
+        var (left, right, rest) = Wobble(b.Rt, "Jar");
+        Assert.True(left > 2 && right < -2, $"the jar turned {left}° and {right}°");
+        Assert.Equal(0f, rest, 3);
+        Assert.True(image.Destroyed);
+        Assert.Equal(new[] { "BagItemDropBack[]" }, b.Bus.Lines);
+        Assert.Equal("Waiting", LevelWorld.Machine("Jar").activeStateName);
+    }
+
+    [Fact]
+    public void ATapOnAnObjectThatOnlyWaitsForADropNudgesIt()
+    {
+        var b = m_Bag;
+        b.Rt.Tap("Glass");
+        Assert.Contains("tap", SoundsStarted());
+        var (left, right, rest) = Wobble(b.Rt, "Glass");
+        Assert.True(left > 2 && right < -2, $"the glass turned {left}° and {right}°");
+        Assert.Equal(0f, rest, 3);
+        Assert.Equal("Waiting", LevelWorld.Machine("Glass").activeStateName);
+
+        // Quick taps during a wobble never twist it further.
+        b.Rt.Tap("Glass");
+        b.Rt.Tap("Glass");
+        var (again, _, _) = Wobble(b.Rt, "Glass");
+        Assert.InRange(again, 2f, 5.01f);
     }
 
     [Fact]

@@ -13,7 +13,8 @@ namespace Quibra.Tests.Bag;
 /// <summary>
 /// A level-like scene with the repository's bag templates under a HUD stand-in (a canvas that takes the
 /// item panel as its child and is the drag layer, as the HUD does), two drop targets and the item table.
-/// "Glass" uses up what it takes, "Jar" hands it back; each listens for one drop.
+/// "Glass" uses up what it takes, "Jar" hands it back; each listens for one drop. The level object answers
+/// taps that nothing takes, as in a level.
 /// </summary>
 public sealed class BagWorld : IDisposable
 {
@@ -42,7 +43,7 @@ public sealed class BagWorld : IDisposable
             "DragItem.prefab.json", "BagItemPanel.prefab.json", "Configs/UIText.json")
         .WithRepoTables()
         .WithRepoContent("HVUICanvas.prefab.json")
-        .WithScene(SceneName, LevelWorld.Scene(s_Hud, Target("Glass", -1.5f, true), Target("Jar", 1.5f, false)));
+        .WithScene(SceneName, LevelWorld.Scene(LevelWorld.LevelObject(), s_Hud, Target("Glass", -1.5f, true), Target("Jar", 1.5f, false)));
 
     public BagPanelCtrl Bag { get; private set; } = null!;
     public BagItemPanelCtrl ItemPanel { get; private set; } = null!;

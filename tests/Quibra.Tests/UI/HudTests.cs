@@ -1,3 +1,5 @@
+using Quibra.Tests.Support;
+using Quibra.Tests.Level;
 using Engine.UI;
 using Halvo.Core;
 using Halvo.UI;
@@ -19,6 +21,31 @@ public sealed class HudTests
         using var w = new PanelWorld().Start().Play(level);
         Assert.Equal(expected, Hud.LevelTxt!.text);
         Assert.Same(Hud.transform, QBHelpUtils.ItemDragLayer);
+    }
+
+    [Fact]
+    public void The_level_title_shows_as_the_level_starts_then_goes_without_taking_taps()
+    {
+        using var w = new PanelWorld { LevelTable = Tables.Array(Tables.Level("1", 0)) };
+        w.Content.Write("Scenes/1Scene.scene.json", LevelWorld.Scene(LevelWorld.LevelObject()));
+        w.Start().Play("1");
+        var banner = Hud.LevelTitle!;
+        Assert.True(banner.sceneObject.activeInHierarchy);
+        Assert.Equal(("Level 1", "Snack Time"), (banner.LevelTxt!.text, banner.TitleTxt!.text));
+        var group = banner.GetComponent<CanvasGroup>()!;
+        Assert.False(group.blocksRaycasts);
+
+        w.Frames(30);
+        Assert.Equal(1f, group.alpha, 3);
+        w.Frames((int)((LevelTitleBanner.Hold + LevelTitleBanner.FadeOut) * 60) + 10);
+        Assert.False(banner.sceneObject.activeInHierarchy);
+    }
+
+    [Fact]
+    public void A_level_without_a_title_text_shows_no_title()
+    {
+        using var w = new PanelWorld().Start().Play("A");
+        Assert.False(Hud.LevelTitle!.sceneObject.activeInHierarchy);
     }
 
     [Theory]

@@ -36,6 +36,7 @@ public sealed class LevelScene : Component
         m_Transition = GetComponent<QBStageTransitionBase>() ?? sceneObject.AddComponent<QBStageTransitionDefault>();
         m_Transition.Init(m_CurStage, m_TotalStage);
         m_CurStage = m_Transition.CurStage;
+        sceneObject.AddComponent<LevelReactions>();
         if (QBUserDataManager.SP.IsFrist)
         {
             HVEventManager.SP.ExecuteEvent(HVUIEvent.UIShow, new object[] { QBUIConfig.GuidePanel });

@@ -15,6 +15,9 @@ public abstract class DragEntryComponent : Component
     /// <summary>Follow the pointer; <paramref name="mousePosition"/> is in screen pixels, z 0.</summary>
     public virtual void MovePosition(Camera? camera, Vector3 mousePosition) { }
 
+    /// <summary>Let go over a scene object that does not take it; <see cref="OnDrop"/> follows with false.</summary>
+    public virtual void OnRefused(SceneObject target, DragDataInfo dragDataInfo) { }
+
     /// <summary>The drag ended; <paramref name="isDrop"/> tells whether a target accepted it.</summary>
     public virtual void OnDrop(bool isDrop, DragDataInfo dragDataInfo) { }
 

@@ -1,3 +1,4 @@
+using Engine.EventSystems;
 using Engine.Input;
 using Halvo.Core;
 
@@ -34,7 +35,10 @@ public sealed class DragManager : HVSingleton<DragManager>
         info.DragEntry?.ForceDestroy();
     }
 
-    /// <summary>Settles the drop for a finger: the target, if it accepts, then the visual are told.</summary>
+    /// <summary>
+    /// Settles the drop for a finger: the target, if it accepts, then the visual are told. A scene object
+    /// under the finger that does not take the drop is named to the visual first, so it can answer.
+    /// </summary>
     public void FindDropGo(int fingerId)
     {
         var info = m_DragDataInfo;
@@ -43,11 +47,16 @@ public sealed class DragManager : HVSingleton<DragManager>
         var pointer = HVDirector.SP.HVInputModule.GetCurPointerData(fingerId);
         if (pointer != null && pointer.pointerCurrentRaycast.isValid)
         {
-            var drop = pointer.pointerCurrentRaycast.gameObject!.GetComponent<DropComponent>();
+            var target = pointer.pointerCurrentRaycast.gameObject!;
+            var drop = target.GetComponent<DropComponent>();
             if (drop != null && drop.DropJudge(info))
             {
                 drop.OnDrop(info);
                 isDrop = true;
+            }
+            else if (pointer.pointerCurrentRaycast.module is Physics2DRaycaster)
+            {
+                info.DragEntry?.OnRefused(target, info);
             }
         }
         info.DragEntry?.OnDrop(isDrop, info);

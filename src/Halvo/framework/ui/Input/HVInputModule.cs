@@ -22,6 +22,13 @@ public sealed class HVInputModule : StandaloneInputModule
     /// <summary>What each finger last pressed, kept when the records go so quick taps still count up.</summary>
     private readonly Dictionary<int, (SceneObject? Press, float Time, int Count)> m_LastPresses = new();
 
+    /// <summary>
+    /// A tap on a scene object that nothing took: pressed and released over the same object hit by a 2D
+    /// raycaster, with no click handler on it or a listener no one subscribes to. The game answers it so
+    /// that no tap on something hittable goes unanswered.
+    /// </summary>
+    public event Action<SceneObject>? OnUnclaimedTap;
+
     /// <summary>Stops all processing: no pointer, navigation or selection event, no record changes.</summary>
     public bool Ban
     {
@@ -78,6 +85,17 @@ public sealed class HVInputModule : StandaloneInputModule
             ProcessDrag(pointer);
         }
         return input.touchCount > 0;
+    }
+
+    protected override void ReleasePointer(PointerEventData pointerEvent, SceneObject? currentOverGo)
+    {
+        var pressed = pointerEvent.rawPointerPress;
+        var unclaimed = pointerEvent.eligibleForClick && pressed != null && pressed == currentOverGo &&
+                        pointerEvent.pointerPressRaycast.module is Physics2DRaycaster &&
+                        (pointerEvent.pointerPress is not { } handler ||
+                         handler.GetComponent<HVEventTriggerListener>() is { HasClickSubscribers: false });
+        base.ReleasePointer(pointerEvent, currentOverGo);
+        if (unclaimed) OnUnclaimedTap?.Invoke(pressed!);
     }
 
     protected override void PressPointer(PointerEventData pointerEvent, SceneObject? currentOverGo, bool touch)

@@ -21,6 +21,9 @@ public sealed class HVEventTriggerListener : Component,
     public event VoidDelegate1? OnExit;
     public event VoidDelegate1? OnUp;
 
+    /// <summary>Whether anything listens for a tap on this object.</summary>
+    public bool HasClickSubscribers => OnClick != null;
+
     /// <summary>Whether 2D pointer raycasts may hit this object.</summary>
     public bool RaycasetValid = true;
 

@@ -22,6 +22,8 @@ public sealed class GameUI : HVUIBaseView
     public HVButtonScale? NextStageBtn;
     /// <summary>The lit hint-button picture, shown once the level's hint or answer is unlocked.</summary>
     public Sprite? TipLight;
+    /// <summary>The level's title, shown for a moment as the level starts.</summary>
+    public LevelTitleBanner? LevelTitle;
     [SerializeField] private Text? m_LevelTxt;
 
     /// <summary>The level-number label: the authored one, else the first label among the children.</summary>

@@ -38,11 +38,20 @@ public sealed class GameUICtrl : HVUICtrlTemplate<GameUI>
         view.NextStageBtn?.onClick.AddListener(onClickNextStage);
         view.TipBtn?.onClick.AddListener(onClickTipBtn);
         view.MenuBtn?.onClick.AddListener(onClickMenuBtn);
-        if (view.LevelTxt != null && LevelManager.SP.CurLevelVo is { } level)
-            view.LevelTxt.text = (level.Order + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (LevelManager.SP.CurLevelVo is { } level)
+        {
+            var number = (level.Order + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (view.LevelTxt != null) view.LevelTxt.text = number;
+            // Every table level has a title (the content check holds it to that); a test level may not.
+            if (view.LevelTitle != null && QBUIText.All.ContainsKey(TitleKey(level.ID)))
+                view.LevelTitle.Show(QBUIText.Get("level", (object)number), QBUIText.Get(TitleKey(level.ID)));
+        }
         onUpdateTipBtn(QBEvent.QBUI_GameUI_UpdateTipBtn, Array.Empty<object>());
         _keepBannerFree(QBADSManager.BannerIsVisible(QBADSManager.BannerAdsID));
     }
+
+    /// <summary>The text key of a level's title.</summary>
+    public static string TitleKey(string levelID) => "level_name_" + levelID;
 
     protected override void destoryed()
     {
