@@ -10,8 +10,9 @@ using Engine.Scenes;
 namespace Engine.Bench;
 
 /// <summary>
-/// Cost of whole Headless frames of the engine alone (no framework): an empty scene, then one with 1,000
-/// sprites. Reports time per frame and bytes allocated per steady frame.
+/// Cost of whole Headless frames of the engine alone (no framework): an empty scene, then 100, 1,000 and
+/// 20,000 sprites. Reports time per frame, per sprite (which stays flat when the cost is linear), and bytes
+/// allocated per steady frame.
 /// </summary>
 public static class FrameBenchmark
 {
@@ -25,20 +26,9 @@ public static class FrameBenchmark
             """{ "objects": [ { "name": "Cam", "tag": "MainCamera", "components": [ { "type": "Camera" } ] } ] }""");
         try
         {
-            Measure("empty frame", content, frames, () => { });
-            Measure("1,000 sprites", content, frames, () =>
-            {
-                var sprite = Resources.Load<Sprite>("dot")!;
-                var random = new Random(7);
-                for (var i = 0; i < 1000; i++)
-                {
-                    var o = new SceneObject("S" + i);
-                    o.transform.position = new Vector3(random.NextSingle() * 6 - 3, random.NextSingle() * 11 - 5.5f, random.NextSingle());
-                    var r = o.AddComponent<SpriteRenderer>();
-                    r.sprite = sprite;
-                    r.sortingOrder = random.Next(10);
-                }
-            });
+            Measure("empty frame", content, frames, 0);
+            foreach (var count in new[] { 100, 1000, 20000 })
+                Measure($"{count:N0} sprites", content, Math.Max(20, frames * 1000 / Math.Max(count, 1000)), count);
         }
         finally
         {
@@ -46,17 +36,33 @@ public static class FrameBenchmark
         }
     }
 
-    private static void Measure(string label, string content, int frames, Action populate)
+    private static void Populate(int count)
+    {
+        var sprite = Resources.Load<Sprite>("dot")!;
+        var random = new Random(7);
+        for (var i = 0; i < count; i++)
+        {
+            var o = new SceneObject("S" + i);
+            o.transform.position = new Vector3(random.NextSingle() * 6 - 3, random.NextSingle() * 11 - 5.5f, random.NextSingle());
+            var r = o.AddComponent<SpriteRenderer>();
+            r.sprite = sprite;
+            r.sortingOrder = random.Next(10);
+        }
+    }
+
+    private static void Measure(string label, string content, int frames, int sprites)
     {
         using var rt = new EngineRuntime(new HeadlessBackend(640, 1136, new SkiaImageDecoder()), content, fixedStep: true);
         rt.Start(null, "Empty");
-        populate();
+        Populate(sprites);
         for (var i = 0; i < 120; i++) rt.RunFrame(); // warm-up: first draws upload textures, JIT settles
         var before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++) rt.RunFrame();
         watch.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"{label,-40} {watch.Elapsed.TotalMicroseconds / frames,10:0.0} µs/frame {allocated / (double)frames,10:0.0} bytes/frame  ({RenderPipeline.Current.LastFrame.Count} draws)");
+        var perFrame = watch.Elapsed.TotalMicroseconds / frames;
+        var perSprite = sprites == 0 ? "" : $" {perFrame * 1000 / sprites,8:0} ns/sprite";
+        Console.WriteLine($"{label,-20} {perFrame,10:0.0} µs/frame{perSprite} {allocated / (double)frames,10:0.0} bytes/frame  ({RenderPipeline.Current.LastFrame.Count} draws)");
     }
 }

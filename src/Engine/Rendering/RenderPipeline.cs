@@ -13,6 +13,10 @@ public sealed class RenderPipeline
     private readonly List<IRenderPass> m_Passes = new();
     private readonly List<Camera> m_ByDepth = new();
     private Renderer[] m_Sorted = new Renderer[256];
+    /// <summary>How many slots of <see cref="m_Sorted"/> hold last frame's renderers, in draw order.</summary>
+    private int m_Filled;
+    /// <summary>A renderer came or went since the last sort.</summary>
+    private bool m_SetChanged = true;
     private int m_Sequence;
     private readonly DrawList m_List = new();
     private static readonly Comparison<Renderer> s_Compare = CompareRenderers;
@@ -38,9 +42,14 @@ public sealed class RenderPipeline
     {
         r.EnableSequence = ++m_Sequence;
         m_Renderers.Add(r);
+        m_SetChanged = true;
     }
 
-    internal void Unregister(Renderer r) => m_Renderers.Remove(r);
+    internal void Unregister(Renderer r)
+    {
+        m_Renderers.Remove(r);
+        m_SetChanged = true;
+    }
 
     public void AddPass(IRenderPass pass)
     {
@@ -62,11 +71,7 @@ public sealed class RenderPipeline
         m_ByDepth.AddRange(m_EnabledCameras);
         m_ByDepth.Sort(static (a, b) => a.depth.CompareTo(b.depth));
 
-        var count = m_Renderers.Count;
-        if (m_Sorted.Length < count) m_Sorted = new Renderer[Math.Max(count, m_Sorted.Length * 2)];
-        m_Renderers.CopyTo(m_Sorted);
-        // A cached comparison: sorting through an IComparer would allocate a delegate every frame.
-        m_Sorted.AsSpan(0, count).Sort(s_Compare);
+        var count = SortRenderers();
 
         var frame = new RectF(0, 0, device.FrameWidth, device.FrameHeight);
         var backdrop = false;
@@ -90,8 +95,34 @@ public sealed class RenderPipeline
             for (var e = 0; e < camera.imageEffects.Count; e++) camera.imageEffects[e].Render(list, context);
         }
         for (var p = 0; p < m_Passes.Count; p++) m_Passes[p].Render(list, context);
-        Array.Clear(m_Sorted, 0, count);
         device.Render(list);
+    }
+
+    /// <summary>
+    /// Puts the renderers in draw order and returns their count. Most frames change no sorting key, so
+    /// last frame's order is kept when it is still in order (one pass); only a changed set or a key that
+    /// moved sorts again.
+    /// </summary>
+    private int SortRenderers()
+    {
+        var count = m_Renderers.Count;
+        if (!m_SetChanged && IsInOrder(m_Sorted.AsSpan(0, count))) return count;
+        if (m_Sorted.Length < count) m_Sorted = new Renderer[Math.Max(count, m_Sorted.Length * 2)];
+        // Renderers gone since the last sort must not stay reachable from here.
+        if (m_Filled > count) Array.Clear(m_Sorted, count, m_Filled - count);
+        m_Renderers.CopyTo(m_Sorted);
+        // A cached comparison: sorting through an IComparer would allocate a delegate every frame.
+        m_Sorted.AsSpan(0, count).Sort(s_Compare);
+        m_Filled = count;
+        m_SetChanged = false;
+        return count;
+    }
+
+    private static bool IsInOrder(ReadOnlySpan<Renderer> renderers)
+    {
+        for (var i = 1; i < renderers.Length; i++)
+            if (CompareRenderers(renderers[i - 1], renderers[i]) > 0) return false;
+        return true;
     }
 
     private static int CompareRenderers(Renderer a, Renderer b)

@@ -48,6 +48,47 @@ public class SpriteOrderTests : IDisposable
         Assert.Equal(expected, textures);
     }
 
+    private static int[] DrawnTextures() => RenderPipeline.Current.LastFrame.Commands.ToArray().Skip(1).Select(c => c.Texture).ToArray();
+
+    private static int[] TexturesOf(params SpriteRenderer[] renderers) => renderers.Select(r => r.sprite!.texture.DeviceHandle).ToArray();
+
+    /// <summary>Frames that change no key keep the order; any key that moves, and any renderer that comes or goes, shows at once.</summary>
+    [Fact]
+    public void TheOrderFollowsEveryChangeOfKeyOrOfTheSetFromOneFrameToTheNext()
+    {
+        var cam = new SceneObject("Cam", typeof(Camera));
+        cam.transform.position = new Vector3(0, 0, -10);
+        var a = Sprite("a", "Default", 0, 0);
+        var b = Sprite("b", "Default", 1, 0);
+        var c = Sprite("c", "Default", 2, 0);
+        m_Rt.Frames(2);
+        Assert.Equal(TexturesOf(a, b, c), DrawnTextures());
+
+        a.sortingOrder = 5;
+        m_Rt.Frames(1);
+        Assert.Equal(TexturesOf(b, c, a), DrawnTextures());
+
+        b.sortingLayerName = "Front";
+        m_Rt.Frames(1);
+        Assert.Equal(TexturesOf(c, a, b), DrawnTextures());
+
+        c.sortingOrder = 5;
+        c.transform.position = new Vector3(0, 0, 4); // the same order as a, and farther: drawn first
+        m_Rt.Frames(1);
+        Assert.Equal(TexturesOf(c, a, b), DrawnTextures());
+        c.transform.position = new Vector3(0, 0, -4);
+        m_Rt.Frames(1);
+        Assert.Equal(TexturesOf(a, c, b), DrawnTextures());
+
+        a.enabled = false;
+        var d = Sprite("d", "Back", 0, 0);
+        m_Rt.Frames(1);
+        Assert.Equal(TexturesOf(d, c, b), DrawnTextures());
+        SceneObject.Destroy(d.sceneObject);
+        m_Rt.Frames(2);
+        Assert.Equal(TexturesOf(c, b), DrawnTextures());
+    }
+
     [Fact]
     public void ObjectsOutsideTheDepthRangeOrCulledLayerAreNotDrawn()
     {

@@ -27,6 +27,10 @@ public sealed class LaunchTests : IDisposable
     private static IEnumerable<string> StartUpSteps(IEnumerable<LogEntry> entries) =>
         entries.Where(e => e.Message.StartsWith("Start-up: ", StringComparison.Ordinal)).Select(e => e.Message["Start-up: ".Length..]);
 
+    /// <summary>The rows of the shipped level table, counted without the loader under test.</summary>
+    private static int ShippedLevelRows() =>
+        System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(Path.Combine(RepoContent.Root, "Configs", "LevelCfg.json")), "\"ID\"\\s*:").Count;
+
     [Fact]
     public void StartUpRegistersThePanelsThenStartsManagersLoadsDataAndProgressAndPlaysTheMusic()
     {
@@ -49,8 +53,7 @@ public sealed class LaunchTests : IDisposable
         Assert.NotNull(QBConfig.SP);
         Assert.NotNull(QBAtlasManager.SP.GetSprite("item_milk"));
         Assert.NotNull(QBAtlasManager.SP.GetSprite("ach_locked"));
-        var shippedLevels = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoContent.Root, "Configs", "LevelCfg.json")));
-        Assert.Equal(shippedLevels.RootElement.GetArrayLength(), LevelVoCfgMgr.SP.LevelVoLists.Count);
+        Assert.Equal(ShippedLevelRows(), LevelVoCfgMgr.SP.LevelVoLists.Count);
         Assert.True(BagItemVoCfgMgr.SP.Has(11));
         Assert.True(TipVoCfgMgr.SP.Has(1));
         Assert.NotNull(AnswerVoCfgMgr.SP.GetGroup(1));
