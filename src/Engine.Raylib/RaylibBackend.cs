@@ -11,7 +11,7 @@ namespace Engine.Raylib;
 /// it. Escape never closes it (it is the game's back key); Alt+Enter or F11 switch borderless
 /// fullscreen. The window is the process's one (<see cref="RaylibWindow"/>): backends take it in turn.
 /// </summary>
-public sealed class RaylibBackend : IBackend
+public sealed class RaylibBackend : IBackend, IPointerCursor
 {
     private const float MaxFrameTime = 0.1f;
     private const int TargetFps = 60;
@@ -40,6 +40,9 @@ public sealed class RaylibBackend : IBackend
     public bool IsPaused => RL.IsWindowMinimized() || RL.IsWindowHidden();
     public float Realtime => (float)RL.GetTime();
     public bool IsFullscreen => m_Fullscreen;
+
+    public void SetPointerShape(PointerShape shape) =>
+        RL.SetMouseCursor(shape == PointerShape.Hand ? MouseCursor.PointingHand : MouseCursor.Default);
 
     /// <param name="minimumWindow">the smallest size the player can resize the window to (none when null)</param>
     /// <param name="position">where the window's top left goes on the desktop (the window system's choice when null)</param>

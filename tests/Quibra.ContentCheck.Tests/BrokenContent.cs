@@ -14,8 +14,8 @@ public sealed class BrokenContent : IDisposable
     /// <summary>Each fault, and the problem lines the check must report for it.</summary>
     public static readonly Dictionary<string, (Action<string> Break, string[] Problems)> Faults = new()
     {
-        ["a level whose scene does not exist"] = (root => Edit(root, "Configs/LevelCfg.json", "\"Path\": \"Level3\"", "\"Path\": \"Level9\""),
-            new[] { "content/Configs/LevelCfg.json: level '3': its scene 'Level9' does not exist" }),
+        ["a level whose scene does not exist"] = (root => Edit(root, "Configs/LevelCfg.json", "\"Path\": \"Level3\"", "\"Path\": \"NoSuchScene\""),
+            new[] { "content/Configs/LevelCfg.json: level '3': its scene 'NoSuchScene' does not exist" }),
         ["a scene naming a component type that does not exist"] = (root => File.WriteAllText(Path.Combine(root, "Scenes/Broken.scene.json"),
                 "{ \"objects\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Nope\" } ] } ] }"),
             new[] { "content/Scenes/Broken.scene.json: at $.objects[0].components[0].type: there is no component type 'Nope'" }),

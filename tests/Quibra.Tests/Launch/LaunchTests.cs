@@ -40,7 +40,7 @@ public sealed class LaunchTests : IDisposable
         Assert.Equal(new[]
         {
             "panels registered", "plugin key read", "plugin SDK", "level manager", "drag manager", "achievement manager",
-            "execution manager", "settings and atlases", "tables", "channel", "player progress", "level select after the last level", "music",
+            "execution manager", "settings and atlases", "tables", "channel", "player progress", "held while in the background", "level select after the last level", "music",
         }, StartUpSteps(lines));
         var ui = HVUIMananger.SP;
         Assert.IsType<GameUICtrl>(ui.GetUICtrl(QBUIConfig.GameUI));

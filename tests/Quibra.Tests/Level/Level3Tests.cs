@@ -45,6 +45,19 @@ public sealed class Level3Tests : IDisposable
         Assert.Contains($"HVUIShow[{QBUIConfig.GameWinPanel}]", w.Bus.Lines);
     }
 
+    [Theory]
+    [InlineData("ShedDoor", Engine.Platform.PointerShape.Hand)]
+    [InlineData("Gnome", Engine.Platform.PointerShape.Hand)]
+    [InlineData("100,330", Engine.Platform.PointerShape.Arrow)] // the sky: nothing to tap
+    public void AMouseOverSomethingThatTakesTapsShowsTheHand(string target, Engine.Platform.PointerShape shape)
+    {
+        Start();
+        m_World.Rt.Input.Hovers = true;
+        var parts = target.Split(',');
+        m_World.Rt.MoveTo(parts.Length == 2 ? new Vector2(float.Parse(parts[0]), float.Parse(parts[1])) : m_World.Rt.FrameOf(target), frames: 2);
+        Assert.Equal(shape, Engine.Input.Cursor.shape);
+    }
+
     [Fact]
     public void TheDartPopsTheBalloonAndTheLevelIsLost()
     {
