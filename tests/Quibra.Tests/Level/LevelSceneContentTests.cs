@@ -1,4 +1,6 @@
+using Engine.Physics2D;
 using Engine.Runtime;
+using Engine.Scenes;
 using Engine.StateMachines;
 using Quibra.Game.Data;
 using Quibra.Game.Level;
@@ -31,5 +33,34 @@ public sealed class LevelSceneContentTests : IDisposable
         var goal = StateMachine.GetMachine(LevelWorld.Obj("Level"), "Goal")!;
         Assert.Equal("Playing", goal.activeStateName);
         Assert.True(QBFsmController.SP!.IsRegistered(goal));
+    }
+
+    /// <summary>The HUD covers the frame above this height and the bag strip below that one (world units).</summary>
+    private const float HudBottom = 4.48f, BagTop = -4.28f;
+
+    /// <summary>
+    /// Nothing a player taps or drops onto sits under the HUD or the bag strip, hidden objects included
+    /// (they show up later in the level).
+    /// </summary>
+    [Theory]
+    [InlineData("1")]
+    [InlineData("2")]
+    [InlineData("3")]
+    public void NoHittableObjectReachesUnderTheHudOrTheBag(string id)
+    {
+        m_World.Start();
+        LevelManager.SP.CreateLevel(id, null);
+        m_World.Frames(3);
+        var colliders = new List<BoxCollider2D>();
+        foreach (var root in SceneManager.GetActiveScene().GetRootObjects())
+            root.GetComponentsInChildren(colliders, includeInactive: true);
+        Assert.NotEmpty(colliders);
+        var outside = colliders.Select(c =>
+        {
+            var centre = c.transform.position.Y + c.offset.Y * c.transform.lossyScale.Y;
+            var half = c.size.Y * c.transform.lossyScale.Y / 2;
+            return (c.sceneObject.name, Bottom: centre - half, Top: centre + half);
+        }).Where(b => b.Top > HudBottom || b.Bottom < BagTop).ToList();
+        Assert.True(outside.Count == 0, string.Join("; ", outside.Select(b => $"{b.name} spans y {b.Bottom:0.##}..{b.Top:0.##}")));
     }
 }
