@@ -32,6 +32,7 @@ internal sealed class RaylibInput(RaylibGraphics graphics) : IInputDevice
         state.PointerPosition = graphics.CurrentLetterbox().WindowToFrame(RL.GetMousePosition());
         state.PointerDown = RL.IsMouseButtonDown(MouseButton.Left);
         state.Scroll = RL.GetMouseWheelMove();
+        state.PointerHovers = RL.IsCursorOnScreen();
         Array.Clear(state.Keys);
         foreach (var (key, code) in KeyMap.Pairs)
             if ((RL.IsKeyDown(key) || m_PressedSincePoll.Contains(key)) && !m_Withheld.Contains(key)) state.Keys[(int)code] = true;

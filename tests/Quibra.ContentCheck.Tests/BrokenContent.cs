@@ -14,8 +14,8 @@ public sealed class BrokenContent : IDisposable
     /// <summary>Each fault, and the problem lines the check must report for it.</summary>
     public static readonly Dictionary<string, (Action<string> Break, string[] Problems)> Faults = new()
     {
-        ["a level whose scene does not exist"] = (root => Edit(root, "Configs/LevelCfg.json", "\"Path\": \"Level3\"", "\"Path\": \"Level9\""),
-            new[] { "content/Configs/LevelCfg.json: level '3': its scene 'Level9' does not exist" }),
+        ["a level whose scene does not exist"] = (root => Edit(root, "Configs/LevelCfg.json", "\"Path\": \"Level3\"", "\"Path\": \"NoSuchScene\""),
+            new[] { "content/Configs/LevelCfg.json: level '3': its scene 'NoSuchScene' does not exist" }),
         ["a scene naming a component type that does not exist"] = (root => File.WriteAllText(Path.Combine(root, "Scenes/Broken.scene.json"),
                 "{ \"objects\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Nope\" } ] } ] }"),
             new[] { "content/Scenes/Broken.scene.json: at $.objects[0].components[0].type: there is no component type 'Nope'" }),
@@ -26,8 +26,8 @@ public sealed class BrokenContent : IDisposable
             new[] { "content/Configs/AchievementCfg.json: line 2, column 75: 'IsEgg' needs true or false, found a number" }),
         ["a field the row record lacks"] = (root => Edit(root, "Configs/LevelCfg.json", "\"Img\": \"Sprites/Answers/L3_2\"", "\"Image\": \"Sprites/Answers/L3_2\", \"Img\": \"\""),
             new[] { "content/Configs/LevelCfg.json: row 3: unknown field 'Image' (a LevelVo has ID, Path, Order, AnswerID, NextID, Img)" }),
-        ["a row without one of its fields"] = (root => Edit(root, "Configs/LevelCfg.json", "\"NextID\": \"\", ", ""),
-            new[] { "content/Configs/LevelCfg.json: row 3: no field 'NextID'" }),
+        ["a row without one of its fields"] = (root => Edit(root, "Configs/LevelCfg.json", "\"NextID\": \"2\", ", ""),
+            new[] { "content/Configs/LevelCfg.json: row 1: no field 'NextID'" }),
         ["a key on two rows"] = (root => Edit(root, "Configs/BagItemCfg.json", "\"ID\": 13,", "\"ID\": 12,"),
             new[] { "content/Configs/BagItemCfg.json: the key 12 is on 2 rows; the game keeps only the first" }),
         ["two levels in one place of the play order"] = (root => Edit(root, "Configs/LevelCfg.json", "\"Order\": 1,", "\"Order\": 0,"),
@@ -58,7 +58,7 @@ public sealed class BrokenContent : IDisposable
             }),
         ["an SDK text the SDK needs and the table lacks"] = (root => Edit(root, "Configs/SdkText.json", "\"no\":", "\"cancel\":"),
             new[] { "content/Configs/SdkText.json: there is no text 'no'" }),
-        ["an item that can be dropped nowhere"] = (root => Edit(root, "Configs/BagItemCfg.json", "\"UseTarget\": [\"Glass\"]", "\"UseTarget\": []"),
+        ["an item that can be dropped nowhere"] = (root => Edit(root, "Configs/BagItemCfg.json", "\"UseTarget\": [\"Glass\", \"Qui\"]", "\"UseTarget\": []"),
             new[] { "content/Configs/BagItemCfg.json: item 11: no UseTarget, so it can be dropped nowhere" }),
         ["a sprite name in both atlases"] = (root => File.Copy(Path.Combine(root, "Sprites/Items/item_milk.svg"), Path.Combine(root, "Sprites/Achievements/item_milk.svg")),
             new[] { "content/SpriteAtlas/ItemAtlas.atlas.json: the sprite name 'item_milk' is also in content/SpriteAtlas/AchievementAtlas.atlas.json" }),

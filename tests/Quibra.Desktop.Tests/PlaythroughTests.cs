@@ -61,13 +61,18 @@ public sealed class PlaythroughTests : IDisposable
 
     private static int TypeOf(JsonElement level) => Property(level, "Type").GetInt32();
 
-    /// <summary>The table's level ids in play order.</summary>
+    /// <summary>The table's level ids in play order: from the first level, as Next leads (NextID).</summary>
     private static readonly string[] PlayOrder = ReadPlayOrder();
 
     private static string[] ReadPlayOrder()
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentLocator.Find()!, "Configs", "LevelCfg.json")));
-        return doc.RootElement.EnumerateArray().OrderBy(r => r.GetProperty("Order").GetInt32()).Select(r => r.GetProperty("ID").GetString()!).ToArray();
+        var rows = doc.RootElement.EnumerateArray().OrderBy(r => r.GetProperty("Order").GetInt32())
+            .Select(r => (Id: r.GetProperty("ID").GetString()!, Next: r.GetProperty("NextID").GetString()!)).ToArray();
+        var next = rows.ToDictionary(r => r.Id, r => r.Next);
+        var order = new List<string>();
+        for (var id = rows[0].Id; id.Length > 0 && !order.Contains(id); id = next.GetValueOrDefault(id, "")) order.Add(id);
+        return order.ToArray();
     }
 
     /// <summary>The opening, then every level's solution in play order, each win moving on with Next.</summary>
@@ -94,12 +99,12 @@ public sealed class PlaythroughTests : IDisposable
     }
 
     /// <summary>
-    /// The whole road from a fresh data folder, a run per step, each step's script the one before it and
+    /// The road from a fresh data folder through the first three levels and home, a run per step, each step's script the one before it and
     /// more: the report's scene after each, and the save's level states. Two quick taps on level 2's card
     /// while it turns over are ignored; once it has turned, the same two taps play it.
     /// </summary>
     [Fact]
-    public void TheWholeRoadFromTheOpeningThroughEveryLevelEndsOnLevelSelection()
+    public void TheRoadFromTheOpeningThroughTheFirstLevelsAndBackToLevelSelection()
     {
         var whileTurning = new[] { "wait 1", "tap HomeBtn", "wait 0.6", "tap Stage2", "tap Stage2", "wait 0.3" };
         var playTwo = new[] { "wait 1.5", "tap Stage2", "wait 0.3", "tap Stage2", "wait 1" };
@@ -110,7 +115,7 @@ public sealed class PlaythroughTests : IDisposable
             ("home", whileTurning, "StageScene", new[] { 3, 1, 0 }),
             ("select", playTwo, "Level2", new[] { 3, 1, 0 }),
             ("next2", Solution(2).Concat(Then("NextBtn")).ToArray(), "Level3", new[] { 3, 3, 1 }),
-            ("next3", Solution(3).Concat(Then("NextBtn")).ToArray(), "StageScene", new[] { 3, 3, 3 }),
+            ("home3", Solution(3).Concat(Then("HomeBtn")).ToArray(), "StageScene", new[] { 3, 3, 3 }),
         };
         var script = new List<string>();
         foreach (var (name, more, expected, types) in steps)
@@ -133,10 +138,10 @@ public sealed class PlaythroughTests : IDisposable
     }
 
     [Fact]
-    public void TheTemptingDartLosesAndReplayThenWins()
+    public void TheTemptingCaneLosesAndReplayThenWins()
     {
         var toLevel3 = Opening.Concat(Solution(1)).Concat(Then("NextBtn")).Concat(Solution(2)).Concat(Then("NextBtn")).ToArray();
-        var wrong = new[] { "waitfor Dart:InBoard", "tap Dart", "waitfor okBtn", "frames 1", "tap okBtn", "waitfor BagItem_31", "drag BagItem_31 Balloon 0.5", "waitfor Balloon:Lost" };
+        var wrong = new[] { "waitfor Stick:Standing", "tap Stick", "waitfor okBtn", "frames 1", "tap okBtn", "waitfor BagItem_31", "drag BagItem_31 Balloon 0.5", "waitfor Balloon:Lost" };
         var (lost, _) = Play("lost", toLevel3.Concat(wrong));
         Assert.Equal(UserLevelDataTypeOpen, TypeOf(Levels(lost)["3"]));
 

@@ -103,6 +103,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
     {
         private bool m_Loop;
         private bool m_Playing;
+        private bool m_Paused;
         private bool m_Disposed;
 
         public void Play(bool loop)
@@ -110,6 +111,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
             if (m_Disposed) return;
             m_Loop = loop;
             m_Playing = true;
+            m_Paused = false;
             RL.StopSound(alias);
             RL.PlaySound(alias);
         }
@@ -118,7 +120,22 @@ public sealed class RaylibAudioDevice : IAudioDevice
         {
             if (m_Disposed) return;
             m_Playing = false;
+            m_Paused = false;
             RL.StopSound(alias);
+        }
+
+        public void Pause()
+        {
+            if (m_Disposed || !m_Playing) return;
+            m_Paused = true;
+            RL.PauseSound(alias);
+        }
+
+        public void Resume()
+        {
+            if (m_Disposed || !m_Paused) return;
+            m_Paused = false;
+            RL.ResumeSound(alias);
         }
 
         public void SetVolume(float volume)
@@ -128,7 +145,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
         public void Update()
         {
-            if (!m_Disposed && m_Playing && m_Loop && !RL.IsSoundPlaying(alias)) RL.PlaySound(alias);
+            if (!m_Disposed && m_Playing && !m_Paused && m_Loop && !RL.IsSoundPlaying(alias)) RL.PlaySound(alias);
         }
 
         public void Dispose()

@@ -20,6 +20,7 @@ public sealed class AudioSource : Component
     private IAudioVoice? m_Voice;
     private AudioClip? m_VoiceClip;
     private bool m_Playing;
+    private bool m_Paused;
     private float m_Time;
 
     /// <summary>0 to 1.</summary>
@@ -34,6 +35,9 @@ public sealed class AudioSource : Component
     }
 
     public bool isPlaying => m_Playing;
+
+    /// <summary>True between <see cref="Pause"/> and <see cref="UnPause"/> (or the next Play or Stop).</summary>
+    public bool isPaused => m_Paused;
 
     /// <summary>Seconds into the clip.</summary>
     public float time => m_Time;
@@ -56,12 +60,29 @@ public sealed class AudioSource : Component
         m_Voice.Play(loop);
         m_Time = 0f;
         m_Playing = true;
+        m_Paused = false;
+    }
+
+    /// <summary>Holds a playing clip where it is: its time stands still until <see cref="UnPause"/>.</summary>
+    public void Pause()
+    {
+        if (!m_Playing || m_Paused) return;
+        m_Paused = true;
+        m_Voice?.Pause();
+    }
+
+    public void UnPause()
+    {
+        if (!m_Paused) return;
+        m_Paused = false;
+        m_Voice?.Resume();
     }
 
     public void Stop()
     {
         if (!m_Playing) return;
         m_Playing = false;
+        m_Paused = false;
         m_Time = 0f;
         m_Voice?.Stop();
     }
@@ -73,7 +94,7 @@ public sealed class AudioSource : Component
 
     protected internal override void Update()
     {
-        if (!m_Playing) return;
+        if (!m_Playing || m_Paused) return;
         var length = m_VoiceClip!.length;
         m_Time += Time.unscaledDeltaTime;
         if (m_Time >= length)

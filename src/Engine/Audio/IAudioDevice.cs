@@ -19,6 +19,11 @@ public interface IAudioVoice : IDisposable
 
     void Stop();
 
+    /// <summary>Holds the voice where it is; <see cref="Resume"/> goes on from there.</summary>
+    void Pause();
+
+    void Resume();
+
     /// <summary>0 to 1.</summary>
     void SetVolume(float volume);
 

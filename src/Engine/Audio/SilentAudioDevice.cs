@@ -18,6 +18,8 @@ public sealed class SilentAudioDevice : IAudioDevice
         public static readonly SilentVoice Instance = new();
         public void Play(bool loop) { }
         public void Stop() { }
+        public void Pause() { }
+        public void Resume() { }
         public void SetVolume(float volume) { }
         public void Update() { }
         public void Dispose() { }

@@ -12,6 +12,7 @@ public class BaseInput
     public virtual System.Numerics.Vector2 mousePosition => new(Engine.Input.Input.mousePosition.X, Engine.Input.Input.mousePosition.Y);
     public virtual System.Numerics.Vector2 mouseScrollDelta => Engine.Input.Input.mouseScrollDelta;
     public virtual bool mousePresent => Engine.Input.Input.mousePresent;
+    public virtual bool pointerHovers => Engine.Input.Input.pointerHovers;
     public virtual bool touchSupported => Engine.Input.Input.touchSupported;
     public virtual int touchCount => Engine.Input.Input.touchCount;
     public virtual Touch GetTouch(int index) => Engine.Input.Input.GetTouch(index);

@@ -22,6 +22,8 @@ public sealed class FrameInput
     public int touchCount => m_HasTouch ? 1 : 0;
     public bool touchSupported => true;
     public bool mousePresent => true;
+    /// <summary>The pointer is a mouse seen over the frame, so it hovers while no button is down.</summary>
+    public bool pointerHovers => m_Current.PointerHovers;
 
     public Touch GetTouch(int index)
     {

@@ -13,6 +13,7 @@ public static class Input
     public static int touchCount => State.touchCount;
     public static bool touchSupported => true;
     public static bool mousePresent => true;
+    public static bool pointerHovers => State.pointerHovers;
 
     public static Touch GetTouch(int index) => State.GetTouch(index);
     public static bool GetMouseButton(int button) => State.GetMouseButton(button);

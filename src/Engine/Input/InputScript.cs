@@ -16,6 +16,7 @@ namespace Engine.Input;
 /// tap Door                 press and release on an object (or at 320,568: frame pixels from the top left)
 /// press Key / move 100,200 / release
 /// drag Key Lock 0.5        press on one target, move to the other over 0.5 s, release
+/// scroll -1 [Target]       turn the mouse wheel by notches (up is positive), over the target if one is given
 /// key Escape               press and release a key
 /// waitfor okBtn            until the object is active (checked each frame, before the frame's input)
 /// waitfor Story:Ready 5    until a machine of that name is in that state; gives up after 5 s (default 10)
@@ -37,6 +38,7 @@ public sealed class InputScript : IInputDevice
     private Vector2 m_Pointer;
     private bool m_Down;
     private KeyCode m_Key;
+    private float m_Scroll;
 
     public bool Finished { get; private set; }
 
@@ -77,6 +79,7 @@ public sealed class InputScript : IInputDevice
         {
             "wait" or "frames" or "tap" or "press" or "move" or "key" => (1, 1),
             "release" => (0, 1),
+            "scroll" => (1, 2),
             "drag" => (2, 3),
             "waitfor" => (1, 2),
             _ => throw new ContentException(name, $"line {line}: unknown command '{w[0]}'"),
@@ -87,6 +90,8 @@ public sealed class InputScript : IInputDevice
         if (w[0] is "frames" && !int.TryParse(w[1], NumberStyles.None, CultureInfo.InvariantCulture, out _))
             throw new ContentException(name, $"line {line}: '{w[1]}' is not a number of frames (0 or more)");
         if (w[0] is "drag" && w.Length == 4 && !TrySeconds(w[3], out _)) throw new ContentException(name, $"line {line}: '{w[3]}' is not a number of seconds (0 or more)");
+        if (w[0] is "scroll" && !(TryNumber(w[1], out var notches) && float.IsFinite(notches)))
+            throw new ContentException(name, $"line {line}: '{w[1]}' is not a number of wheel notches");
         if (w[0] is "key" && !TryKey(w[1], out _)) throw new ContentException(name, $"line {line}: '{w[1]}' is not a key name");
         if (w[0] is "waitfor" && !TryWaitTarget(w[1], out _, out _))
             throw new ContentException(name, $"line {line}: '{w[1]}' is neither an object name nor Machine:State");
@@ -114,10 +119,13 @@ public sealed class InputScript : IInputDevice
     public void Read(InputState state)
     {
         m_Key = KeyCode.None;
+        m_Scroll = 0;
         if (!Finished && !m_Player.MoveNext()) Finished = true;
         state.PointerPosition = m_Pointer;
         state.PointerDown = m_Down;
-        state.Scroll = 0;
+        // The scripted player holds a mouse: between presses it hovers where it was left.
+        state.PointerHovers = true;
+        state.Scroll = m_Scroll;
         Array.Clear(state.Keys);
         if (m_Key != KeyCode.None) state.Keys[(int)m_Key] = true;
     }
@@ -162,6 +170,11 @@ public sealed class InputScript : IInputDevice
                     break;
                 case "key":
                     TryKey(w[1], out m_Key);
+                    yield return true;
+                    break;
+                case "scroll":
+                    if (w.Length == 3 && !Aim(w[2], line)) break;
+                    TryNumber(w[1], out m_Scroll);
                     yield return true;
                     break;
                 case "waitfor":

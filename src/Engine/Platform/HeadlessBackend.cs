@@ -61,6 +61,10 @@ public sealed class ManualInput : IInputDevice
     /// <summary>Frame pixels from the top left.</summary>
     public System.Numerics.Vector2 Pointer { get => m_State.PointerPosition; set => m_State.PointerPosition = value; }
     public bool Down { get => m_State.PointerDown; set => m_State.PointerDown = value; }
+    /// <summary>Acts as a mouse: the pointer hovers while not down (off by default, as a touch screen).</summary>
+    public bool Hovers { get => m_State.PointerHovers; set => m_State.PointerHovers = value; }
+    /// <summary>Wheel notches this frame (up is positive); the device keeps reporting them until set back.</summary>
+    public float Scroll { get => m_State.Scroll; set => m_State.Scroll = value; }
     public void SetKey(Input.KeyCode key, bool down) => m_State.Keys[(int)key] = down;
     public void Read(InputState state) => m_State.CopyTo(state);
 }

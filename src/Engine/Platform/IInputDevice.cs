@@ -15,6 +15,8 @@ public sealed class InputState
 
     public Vector2 PointerPosition;
     public bool PointerDown;
+    /// <summary>The pointer is seen while no button is down (a mouse over the window), so hovering means something.</summary>
+    public bool PointerHovers;
     public float Scroll;
     public readonly bool[] Keys = new bool[KeyCount];
 
@@ -22,6 +24,7 @@ public sealed class InputState
     {
         other.PointerPosition = PointerPosition;
         other.PointerDown = PointerDown;
+        other.PointerHovers = PointerHovers;
         other.Scroll = Scroll;
         Array.Copy(Keys, other.Keys, KeyCount);
     }

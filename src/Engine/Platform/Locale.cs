@@ -14,6 +14,9 @@ public static class Locale
 
     public static SystemLanguage systemLanguage => EngineRuntime.CurrentOrNull?.App.languageOverride ?? FromLocaleName(OsLocaleName());
 
+    /// <summary>True when the current runtime was given a language (the command line's, or one chosen since).</summary>
+    public static bool hasOverride => EngineRuntime.Current.App.languageOverride != null;
+
     /// <summary>Sets or (with none) clears the current runtime's override; a code not in <see cref="Codes"/> is an error.</summary>
     public static void SetOverride(string? code) =>
         EngineRuntime.Current.App.languageOverride = code == null ? null : FromCode(code) ?? throw new ArgumentException(

@@ -5,6 +5,8 @@ public sealed class AppState
 {
     public bool isFocused { get; internal set; } = true;
     public bool isPaused { get; internal set; }
+    /// <summary>False (the default): losing the focus pauses the application as minimising does.</summary>
+    public bool runInBackground { get; set; }
     public bool isPlaying { get; internal set; }
     internal bool QuitRequested { get; set; }
     public string version { get; internal set; } = "";

@@ -7,6 +7,16 @@ public static class Application
 
     public static bool isFocused => State.isFocused;
     public static bool isPaused => State.isPaused;
+
+    /// <summary>
+    /// Whether the game goes on while its window is not the focused one; when false (the default), losing
+    /// the focus pauses it as minimising does: a desktop player who switches away expects the game to wait.
+    /// </summary>
+    public static bool runInBackground
+    {
+        get => State.runInBackground;
+        set => State.runInBackground = value;
+    }
     public static bool isPlaying => EngineRuntime.HasCurrent && State.isPlaying;
 
     /// <summary>The application's version, from the engine settings.</summary>

@@ -210,7 +210,8 @@ public sealed class EngineRuntime : IDisposable
     private void UpdateFocus()
     {
         App.isFocused = Backend.IsFocused;
-        App.isPaused = Backend.IsPaused;
+        App.isPaused = Backend.IsPaused || (!App.isFocused && !App.runInBackground);
+        // Focus goes first, so a listener told of the pause already sees the focus gone (and back before the resume).
         if (App.isFocused != m_WasFocused)
         {
             m_WasFocused = App.isFocused;

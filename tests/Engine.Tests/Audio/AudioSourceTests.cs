@@ -21,6 +21,8 @@ public sealed class RecordingAudioDevice : IAudioDevice
         public int Updates;
         public void Play(bool loop) => device.Calls.Add($"play {name} loop={loop}");
         public void Stop() => device.Calls.Add($"stop {name}");
+        public void Pause() => device.Calls.Add($"pause {name}");
+        public void Resume() => device.Calls.Add($"resume {name}");
         public void SetVolume(float volume) => device.Calls.Add($"volume {name} {volume}");
         public void Update() => Updates++;
         public void Dispose() => device.Calls.Add($"dispose {name}");
@@ -89,6 +91,33 @@ public sealed class AudioSourceTests : IDisposable
         SceneObject.Destroy(source);
         m_Rt.Frames(1);
         Assert.Equal(new[] { "create beep", "volume beep 1", "play beep loop=False", "stop beep", "volume beep 1", "play beep loop=False", "stop beep", "dispose beep" }, device.Calls);
+    }
+
+    [Fact]
+    public void APausedClipHoldsItsPlaceUntilUnpausedAndPlayOrStopEndsThePause()
+    {
+        var device = new RecordingAudioDevice();
+        AudioSystem.Device = device;
+        var source = Source();
+        source.UnPause(); // not paused: nothing to do
+        source.Play();
+        m_Rt.Frames(3);
+        source.Pause();
+        source.Pause();
+        m_Rt.Frames(30); // far past the clip's length: a paused one-shot does not run out
+        Assert.True(source.isPlaying);
+        Assert.True(source.isPaused);
+        Assert.Equal(3f / 60f, source.time, 4);
+        source.UnPause();
+        m_Rt.Frames(1);
+        Assert.Equal(4f / 60f, source.time, 4);
+        source.Pause();
+        source.Stop();
+        Assert.False(source.isPaused);
+        source.Pause(); // stopped: nothing to hold
+        Assert.False(source.isPaused);
+        Assert.Equal(new[] { "pause beep", "resume beep", "pause beep", "stop beep" },
+            device.Calls.Where(c => c.StartsWith("pause") || c.StartsWith("resume") || c.StartsWith("stop")));
     }
 
     [Fact]

@@ -135,10 +135,27 @@ public class InputScriptTests : IDisposable
     [InlineData("waitfor okBtn soon", "line 1: 'soon' is not a number of seconds (0 or more)")]
     [InlineData("waitfor :Ready", "line 1: ':Ready' is neither an object name nor Machine:State")]
     [InlineData("waitfor Story:", "line 1: 'Story:' is neither an object name nor Machine:State")]
+    [InlineData("scroll down", "line 1: 'down' is not a number of wheel notches")]
+    [InlineData("scroll NaN", "line 1: 'NaN' is not a number of wheel notches")]
+    [InlineData("scroll", "line 1: 'scroll' takes 1 or 2 argument(s)")]
     public void BadScriptsNameTheLine(string text, string expected)
     {
         var e = Assert.Throws<ContentException>(() => InputScript.Parse(text, "run.txt"));
         Assert.Equal($"run.txt: {expected}", e.Message);
+    }
+
+    [Fact]
+    public void AScriptIsAMouseThatHoversAndTurnsTheWheelForOneFrame()
+    {
+        m_Rt = new TestRuntime();
+        m_Rt.Backend.Input = InputScript.Parse("move 100,200\nscroll -2 300,400\nframes 1", "wheel.txt");
+        var seen = new List<(Vector3 Mouse, float Wheel, bool Hovers)>();
+        for (var i = 0; i < 3; i++)
+        {
+            m_Rt.Frames(1);
+            seen.Add((Engine.Input.Input.mousePosition, Engine.Input.Input.mouseScrollDelta.Y, Engine.Input.Input.pointerHovers));
+        }
+        Assert.Equal(new[] { (new Vector3(100, 936, 0), 0f, true), (new Vector3(300, 736, 0), -2f, true), (new Vector3(300, 736, 0), 0f, true) }, seen);
     }
 
     [Fact]

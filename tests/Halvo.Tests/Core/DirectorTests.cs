@@ -155,6 +155,27 @@ public class DirectorTests : IDisposable
         Assert.Equal(new[] { "Application_EnterForeground", "Application_EnterBackground", "Application_EnterForeground", "Application_EnterBackground" }, tags);
     }
 
+    [Theory]
+    [InlineData(false, new[] { "Application_EnterBackground", "Application_EnterForeground" })]
+    [InlineData(true, new string[0])] // a game told to run in the background goes on
+    public void LosingTheWindowsFocusAloneSendsTheGameToTheBackgroundAndBack(bool runInBackground, string[] expected)
+    {
+        Start();
+        Application.runInBackground = runInBackground;
+        var tags = new List<string>();
+        var target = new object();
+        foreach (var t in new[] { HVDirector.Application_EnterBackground, HVDirector.Application_EnterForeground })
+            HVEventManager.SP.AddEvent(t, (tag, _) => tags.Add(tag), target);
+
+        m_Rt!.Backend.IsFocused = false;
+        m_Rt.Frames(3);
+        Assert.Equal(!runInBackground, Application.isPaused);
+        m_Rt.Backend.IsFocused = true;
+        m_Rt.Frames(3);
+        Assert.False(Application.isPaused);
+        Assert.Equal(expected, tags);
+    }
+
     [Fact]
     public void EventBusIsPurgedBeforeTheSchedulerRunsInTheSameTick()
     {

@@ -89,6 +89,28 @@ public sealed class PageViewTests : IDisposable
         Assert.Equal(1, m_View.currentPage);
     }
 
+    [Theory]
+    [InlineData(new[] { -1f }, 1)]             // a notch down: the next page
+    [InlineData(new[] { -1f, -1f, 1f }, 1)]    // two on, one back
+    [InlineData(new[] { -0.5f, -0.5f }, 1)]    // a trackpad's halves add up to one
+    [InlineData(new[] { 1f }, 0)]              // nothing before the first page
+    [InlineData(new[] { -0.4f }, 0)]
+    public void TheMouseWheelTurnsAPageANotch(float[] notches, int page)
+    {
+        m_World.Input.Hovers = true;
+        m_World.Rt.MoveTo(new Vector2(320, 568));
+        foreach (var notch in notches)
+        {
+            m_World.Input.Scroll = notch;
+            m_World.Frame();
+            m_World.Input.Scroll = 0;
+            m_World.Frame();
+        }
+        Settle();
+        Assert.Equal(page, m_View.currentPage);
+        Assert.Equal(-600f * page, ContentX);
+    }
+
     [Fact]
     public void LosingTheFocusMidDragEndsTheDragWhereItWas()
     {

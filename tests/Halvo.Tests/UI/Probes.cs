@@ -51,3 +51,12 @@ public sealed class PointerRecordProbe : Component
     protected override void LateUpdate() =>
         Seen.Add((Engine.Runtime.Time.frameCount, Halvo.Core.HVDirector.SP.HVInputModule.GetCurPointerData(0) != null));
 }
+
+/// <summary>Records what a hovering pointer sends: enter, exit and the wheel's notches.</summary>
+public sealed class HoverProbe : Component, IPointerEnterHandler, IPointerExitHandler, IScrollHandler
+{
+    public readonly List<string> Events = new();
+    public void OnPointerEnter(PointerEventData eventData) => Events.Add("enter");
+    public void OnPointerExit(PointerEventData eventData) => Events.Add("exit");
+    public void OnScroll(PointerEventData eventData) => Events.Add($"scroll {eventData.scrollDelta.Y}");
+}

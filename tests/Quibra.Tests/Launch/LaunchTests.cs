@@ -27,6 +27,10 @@ public sealed class LaunchTests : IDisposable
     private static IEnumerable<string> StartUpSteps(IEnumerable<LogEntry> entries) =>
         entries.Where(e => e.Message.StartsWith("Start-up: ", StringComparison.Ordinal)).Select(e => e.Message["Start-up: ".Length..]);
 
+    /// <summary>The rows of the shipped level table, counted without the loader under test.</summary>
+    private static int ShippedLevelRows() =>
+        System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(Path.Combine(RepoContent.Root, "Configs", "LevelCfg.json")), "\"ID\"\\s*:").Count;
+
     [Fact]
     public void StartUpRegistersThePanelsThenStartsManagersLoadsDataAndProgressAndPlaysTheMusic()
     {
@@ -36,7 +40,7 @@ public sealed class LaunchTests : IDisposable
         Assert.Equal(new[]
         {
             "panels registered", "plugin key read", "plugin SDK", "level manager", "drag manager", "achievement manager",
-            "execution manager", "settings and atlases", "tables", "channel", "player progress", "level select after the last level", "music",
+            "execution manager", "settings and atlases", "tables", "channel", "player progress", "held while in the background", "level select after the last level", "music",
         }, StartUpSteps(lines));
         var ui = HVUIMananger.SP;
         Assert.IsType<GameUICtrl>(ui.GetUICtrl(QBUIConfig.GameUI));
@@ -49,7 +53,7 @@ public sealed class LaunchTests : IDisposable
         Assert.NotNull(QBConfig.SP);
         Assert.NotNull(QBAtlasManager.SP.GetSprite("item_milk"));
         Assert.NotNull(QBAtlasManager.SP.GetSprite("ach_locked"));
-        Assert.Equal(3, LevelVoCfgMgr.SP.LevelVoLists.Count);
+        Assert.Equal(ShippedLevelRows(), LevelVoCfgMgr.SP.LevelVoLists.Count);
         Assert.True(BagItemVoCfgMgr.SP.Has(11));
         Assert.True(TipVoCfgMgr.SP.Has(1));
         Assert.NotNull(AnswerVoCfgMgr.SP.GetGroup(1));

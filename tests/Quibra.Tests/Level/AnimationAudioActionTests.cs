@@ -26,14 +26,9 @@ public sealed class AnimationAudioActionTests : IDisposable
         var audio = Path.Combine(m_World.Content.Root, "Audio");
         Directory.CreateDirectory(audio);
         foreach (var clip in new[] { "tap", "pop" }) File.Copy(Path.Combine(RepoContent.Root, "Audio", clip + ".wav"), Path.Combine(audio, clip + ".wav"));
-        QBMusicVolume.MusicVolume = -1;
     }
 
-    public void Dispose()
-    {
-        QBMusicVolume.MusicVolume = -1;
-        m_World.Dispose();
-    }
+    public void Dispose() => m_World.Dispose();
 
     private const string Swinger = """{ "name": "Swinger", "components": [ { "type": "Animator", "controller": "Animations/Swing" } ] }""";
 
@@ -155,6 +150,39 @@ public sealed class AnimationAudioActionTests : IDisposable
             seen.Add(HVAudioManager.SP.MusicVolume);
         }
         Assert.Equal(new[] { 30, 0, 80, 80, 100, 80 }, seen);
+    }
+
+    /// <summary>How a level can be left while the music is changed: its state ends, or its scene goes.</summary>
+    public static TheoryData<string> WaysToLeave => new() { "transition", "scene load" };
+
+    [Theory]
+    [MemberData(nameof(WaysToLeave))]
+    public void MusicVolumeRestoreGivesThePlayersVolumeBackWhenItsStateIsLeft(string way)
+    {
+        m_World.WithScene("Away", LevelWorld.Scene());
+        Play(States(
+            ("Idle", "", """{ "Go": "Loud" }"""),
+            ("Loud", """{ "type": "QBMusicVolume", "Volume": 1 }, { "type": "QBMusicVolumeRestore" }, { "type": "QBMusicVolume", "Volume": 0.4 }""",
+                """{ "Done": "Done" }"""),
+            ("Done", "", "{}")));
+        HVAudioManager.SP.MusicVolume = 80;
+        LevelWorld.Machine("Script").SendEvent("Go");
+        Assert.Equal(40, HVAudioManager.SP.MusicVolume);
+        if (way == "transition") LevelWorld.Machine("Script").SendEvent("Done");
+        else HVDirector.SP.LoadScene("Away");
+        m_World.Frames(2);
+        Assert.Equal(80, HVAudioManager.SP.MusicVolume);
+        Assert.Equal(-1, QBMusicVolume.MusicVolume);
+    }
+
+    [Fact]
+    public void MusicVolumeRestoreWithNothingRememberedLeavesTheVolume()
+    {
+        Play(States(("Calm", """{ "type": "QBMusicVolumeRestore" }""", """{ "Done": "Done" }"""), ("Done", "", "{}")));
+        HVAudioManager.SP.MusicVolume = 70;
+        LevelWorld.Machine("Script").SendEvent("Done");
+        Assert.Equal(70, HVAudioManager.SP.MusicVolume);
+        Assert.Equal(-1, QBMusicVolume.MusicVolume);
     }
 
     [Fact]

@@ -230,6 +230,18 @@ public sealed class HintTests : IDisposable
         Expect(2, false, true);
         view.PreBtn!.onClick.Invoke();
         Expect(1, true, true);
+
+        // The wheel over the panel pages as the buttons do, and stops at either end.
+        var wheel = new Engine.EventSystems.PointerEventData(null!) { scrollDelta = new System.Numerics.Vector2(0, -1) };
+        view.OnScroll(wheel);
+        Expect(2, false, true);
+        view.OnScroll(wheel);
+        Expect(2, false, true);
+        wheel.scrollDelta = new System.Numerics.Vector2(0, 1);
+        view.OnScroll(wheel);
+        view.OnScroll(wheel);
+        view.OnScroll(wheel);
+        Expect(0, true, false);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Halvo.Core;
 using Quibra.Game.Data;
+using Quibra.Game.Level.Actions;
 using Quibra.Game.UI;
 using Quibra.Tests.Support;
 
@@ -66,6 +67,26 @@ public sealed class SetUpPanelTests
         Assert.Equal(volume, QBUserDataManager.SP.SoundVolume);
         Assert.Equal(muted, QBUserDataManager.SP.IsSound);
         Assert.Equal(muted, View.SoundToggle!.isDisable);
+    }
+
+    /// <summary>A level that changed the music gives back the player's latest choice, not the volume before it.</summary>
+    [Theory]
+    [InlineData(true, 20, 20)]
+    [InlineData(false, -1, 20)]
+    public void The_slider_is_what_a_level_gives_back_when_it_changed_the_music(bool levelChangedTheMusic, int remembered, int afterRestore)
+    {
+        using var w = new PanelWorld().Start().Play();
+        HVAudioManager.SP.MusicVolume = 70;
+        if (levelChangedTheMusic)
+        {
+            QBMusicVolume.MusicVolume = 70;
+            HVAudioManager.SP.MusicVolume = 100;
+        }
+        PanelWorld.Show(QBUIConfig.SetUpPanel);
+        View.SoundSlider!.value = 0.2f;
+        Assert.Equal(remembered, QBMusicVolume.MusicVolume);
+        QBMusicVolume.Restore();
+        Assert.Equal(afterRestore, HVAudioManager.SP.MusicVolume);
     }
 
     [Theory]
@@ -160,5 +181,25 @@ public sealed class SetUpPanelTests
         Assert.Same(HVDirector.SP.HVUICanvas.transform, guide.View!.transform.parent);
         guide.View.CloseView();
         Assert.False(guide.IsShow);
+    }
+
+    [Fact]
+    public void The_language_chips_name_each_language_in_itself_and_a_tap_switches_the_panel_at_once()
+    {
+        using var w = new PanelWorld().Start().Play();
+        Engine.Platform.Locale.SetOverride("en");
+        PanelWorld.Show(QBUIConfig.SetUpPanel);
+        w.Frames(30);
+        Engine.UI.Text Label(string path) => Engine.Scenes.SceneObject.Find(path)!.GetComponentInChildren<Engine.UI.Text>()!;
+        Engine.UI.Image Chip(string code) => Engine.Scenes.SceneObject.Find("Lang_" + code.Replace('-', '_'))!.GetComponent<Engine.UI.Image>()!;
+        foreach (var code in QBLanguage.Codes) Assert.Equal(QBLanguage.NativeName(code), Label("Lang_" + code.Replace('-', '_')).text);
+        Assert.Equal(QBUIText.Get("settings", "en"), Label("Title").text);
+
+        w.Rt.Tap("Lang_zh_hk");
+        Assert.Equal("zh-hk", QBHelpUtils.SystemLanguage);
+        Assert.Equal(QBUIText.Get("settings", "zh-hk"), Label("Title").text);
+        Assert.Equal(QBUIText.Get("language", "zh-hk"), Label("LanguageLabel").text);
+        Assert.Equal("zh-hk", Engine.Platform.PlayerPrefs.GetString(QBLanguage.PrefKey));
+        Assert.True(Chip("zh-hk").color.a > Chip("en").color.a);
     }
 }

@@ -144,6 +144,20 @@ public sealed class HVAudioManager
         m_soundDic.Clear();
     }
 
+    /// <summary>Holds the music and every sound where they are, or (false) lets them go on from there.</summary>
+    public void Pause(bool pause)
+    {
+        if (m_music?.AudioSource is { } music) Hold(music, pause);
+        for (var s = m_lists; s != null; s = s.Next)
+            if (s.AudioSource is { } source) Hold(source, pause);
+    }
+
+    private static void Hold(AudioSource source, bool pause)
+    {
+        if (pause) source.Pause();
+        else source.UnPause();
+    }
+
     /// <summary>Releases finished one-shot sounds and stopped looping ones (however stopped); the director calls it every frame.</summary>
     public void Update()
     {

@@ -26,6 +26,8 @@ public sealed class Launch : HVLaunchApp
     public override void StartUp()
     {
         // The desktop input reports a single touch (the left mouse button), so there is no multi-touch to switch off.
+        // The kept language before any label is made.
+        QBLanguage.ApplyStored();
         QBUIConfig.Init();
         _initUI();
         _initQuibra();
@@ -74,6 +76,8 @@ public sealed class Launch : HVLaunchApp
         // The progress needs the level table and the settings, hence after both.
         QBUserDataManager.SP.Init();
         _step("player progress");
+        QBBackgroundPause.SP.Init();
+        _step("held while in the background");
         LevelManager.SP.LevelOverAction += CardStageScene.LevelOverAction;
         _step("level select after the last level");
         HVAudioManager.SP.PlayMusic(Music);

@@ -6,6 +6,9 @@ namespace Quibra.Game.Data;
 /// </summary>
 public static class QBEvent
 {
+    /// <summary>[language code (string)]: the player chose a language; every label shows its text in it.</summary>
+    public static readonly string LanguageChanged = "LanguageChanged";
+
     /// <summary>[touch allowed (bool)]: the HUD enables or disables its stage arrows.</summary>
     public static readonly string GameTouchBan = "GameTouchBan";
 

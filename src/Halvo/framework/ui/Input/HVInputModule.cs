@@ -1,4 +1,6 @@
 using Engine.EventSystems;
+using Engine.Input;
+using Engine.Platform;
 using Engine.Scenes;
 using Engine.Runtime;
 
@@ -8,6 +10,8 @@ namespace Halvo.UI;
 /// The application's pointer input module: the engine's standard rules, plus a global <see cref="Ban"/>,
 /// touch chosen whenever the device supports it (a mouse is then ignored), and touch records kept until
 /// a frame with no finger down, so after-frame code (the drag manager) still finds where a finger lifted.
+/// Where the pointer is a mouse, it also hovers between presses: enter and exit reach what it is over, the
+/// wheel scrolls the scroll handler under it, and the pointer turns to a hand over anything pressable.
 /// </summary>
 public sealed class HVInputModule : StandaloneInputModule
 {
@@ -64,14 +68,62 @@ public sealed class HVInputModule : StandaloneInputModule
         }
         if (input.touchSupported)
         {
+            // A finger down owns the pointer: the hover leaves what it was over and comes back after the lift.
+            if (input.touchCount > 0) LeaveHover();
             ProcessTouchEvents();
-            if (input.touchCount == 0 && m_PointerData.Count > 0) m_PointerData.Clear();
+            if (input.touchCount == 0)
+            {
+                DropTouchRecords();
+                Hover();
+            }
         }
         else if (input.mousePresent)
         {
             ProcessMouseEvent();
         }
+        Cursor.shape = Pressable(PointerOver()) ? PointerShape.Hand : PointerShape.Arrow;
     }
+
+    /// <summary>The mouse between presses: enter and exit as it moves, then the wheel.</summary>
+    private void Hover()
+    {
+        if (!input.mousePresent || !input.pointerHovers)
+        {
+            LeaveHover();
+            return;
+        }
+        var pointer = GetMousePointerEventData().GetButtonState(PointerEventData.InputButton.Left).buttonData;
+        ProcessMove(pointer);
+        if (pointer.scrollDelta.LengthSquared() <= 0f) return;
+        var scrollHandler = ExecuteEvents.GetEventHandler<IScrollHandler>(pointer.pointerCurrentRaycast.gameObject);
+        ExecuteEvents.ExecuteHierarchy(scrollHandler, pointer, ExecuteEvents.scrollHandler);
+    }
+
+    private void LeaveHover()
+    {
+        if (m_PointerData.TryGetValue(kMouseLeftId, out var hover) && hover.pointerEnter != null) HandlePointerExitAndEnter(hover, null);
+    }
+
+    /// <summary>Fingers' records go once none is down; the mouse's (negative ids) keep what it hovers.</summary>
+    private void DropTouchRecords()
+    {
+        foreach (var id in m_PointerData.Keys)
+            if (id >= 0) m_DroppedIds.Add(id);
+        foreach (var id in m_DroppedIds) m_PointerData.Remove(id);
+        m_DroppedIds.Clear();
+    }
+
+    private readonly List<int> m_DroppedIds = new();
+
+    /// <summary>What the pointer is over: the finger's press while one is down, else the hover.</summary>
+    private SceneObject? PointerOver()
+    {
+        if (m_PointerData.TryGetValue(0, out var finger) && input.touchCount > 0) return finger.pointerCurrentRaycast.gameObject;
+        return m_PointerData.TryGetValue(kMouseLeftId, out var hover) ? hover.pointerEnter : null;
+    }
+
+    private static bool Pressable(SceneObject? over) =>
+        over != null && (ExecuteEvents.GetEventHandler<IPointerClickHandler>(over) ?? ExecuteEvents.GetEventHandler<IPointerDownHandler>(over)) != null;
 
     /// <summary>Like the engine's, but a lifted finger keeps its record.</summary>
     protected override bool ProcessTouchEvents()

@@ -11,7 +11,7 @@ namespace Halvo.UI;
 /// A scroll view of pages, one per content child. A release settles on exactly one page: a quick flick
 /// (more than 50 pixels in under 0.2 s) goes by its direction, otherwise a drag of more than half the
 /// view does; then the content glides there by a fixed fraction per frame, without the scroll view's
-/// inertia or elasticity.
+/// inertia or elasticity. The mouse wheel turns one page a notch: down (or right) onwards, up back.
 /// </summary>
 public class HVPageView : ScrollRect, IPointerUpHandler, IPointerExitHandler, IHVPage
 {
@@ -34,6 +34,7 @@ public class HVPageView : ScrollRect, IPointerUpHandler, IPointerExitHandler, IH
     private Vector2 m_contentPos;
     private bool m_isIn;
     private PointerEventData? m_dragEventData;
+    private WheelNotches m_wheel;
 
     /// <summary>Index of the last page (the page count minus one).</summary>
     public int totalPage => m_totalPage;
@@ -114,7 +115,13 @@ public class HVPageView : ScrollRect, IPointerUpHandler, IPointerExitHandler, IH
 
     public void OnPointerExit(PointerEventData eventData) => m_isIn = false;
 
-    public override void OnScroll(PointerEventData eventData) { }
+    public override void OnScroll(PointerEventData eventData)
+    {
+        if (!isActiveAndEnabled || m_drag || content == null) return;
+        var step = m_wheel.Add(eventData);
+        if (step > 0) NextPage();
+        else if (step < 0) PrevPage();
+    }
 
     protected override void OnApplicationFocus(bool focus)
     {

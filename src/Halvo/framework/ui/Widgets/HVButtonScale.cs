@@ -9,18 +9,23 @@ using Halvo.Core;
 namespace Halvo.UI;
 
 /// <summary>
-/// The standard button: grows while pressed by the primary button, reports clicks (as the input module
-/// decides them) and, when long press is on, raises <see cref="onLongPress"/> in every frame it is held;
-/// it turns grey while not interactable.
+/// The standard button: grows while pressed by the primary button, lifts a little while the mouse is over
+/// it (so a desktop player sees it can be pressed), reports clicks (as the input module decides them)
+/// and, when long press is on, raises <see cref="onLongPress"/> in every frame it is held; it turns grey
+/// while not interactable.
 /// </summary>
-public sealed class HVButtonScale : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public sealed class HVButtonScale : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
+    IPointerEnterHandler, IPointerExitHandler
 {
     public float scale = 1.1f;
+    /// <summary>The scale while the pointer is over the button and it is not pressed.</summary>
+    public float hoverScale = 1.05f;
     public EngineEvent onClick = new();
     public EngineEvent onLongPress = new();
     [SerializeField] private bool m_isLongPress;
     [SerializeField] private bool m_Interactable = true;
     private bool m_isDown;
+    private bool m_isOver;
     private Image? m_image;
     private bool m_LongPressRegistered;
 
@@ -57,6 +62,7 @@ public sealed class HVButtonScale : Component, IPointerDownHandler, IPointerUpHa
     protected override void OnEnable()
     {
         m_isDown = false;
+        m_isOver = false;
         if (!m_isLongPress) return;
         HVSchedule.SP.AddScheduleEntry(_onLongPressLoop, this, 500, false);
         m_LongPressRegistered = true;
@@ -65,6 +71,8 @@ public sealed class HVButtonScale : Component, IPointerDownHandler, IPointerUpHa
     protected override void OnDisable()
     {
         m_isDown = false;
+        if (m_isOver) transform.localScale = Vector3.One;
+        m_isOver = false;
         if (!m_LongPressRegistered) return;
         HVSchedule.SP?.RemoveSchedule(_onLongPressLoop, this);
         m_LongPressRegistered = false;
@@ -80,9 +88,24 @@ public sealed class HVButtonScale : Component, IPointerDownHandler, IPointerUpHa
     public void OnPointerUp(PointerEventData eventData)
     {
         if (eventData.button != PointerEventData.InputButton.Left || !m_Interactable) return;
-        transform.localScale = Vector3.One;
         m_isDown = false;
+        transform.localScale = RestingScale;
     }
+
+    public void OnPointerEnter(PointerEventData eventData)
+    {
+        m_isOver = true;
+        if (!m_isDown && m_Interactable) transform.localScale = RestingScale;
+    }
+
+    public void OnPointerExit(PointerEventData eventData)
+    {
+        m_isOver = false;
+        if (!m_isDown) transform.localScale = Vector3.One;
+    }
+
+    /// <summary>Lifted while hovered, else as authored (1).</summary>
+    private Vector3 RestingScale => m_isOver && m_Interactable ? new Vector3(hoverScale, hoverScale, 1f) : Vector3.One;
 
     public void OnPointerClick(PointerEventData eventData)
     {

@@ -25,6 +25,15 @@ public sealed class AnswerPanelCtrl : HVUICtrlTemplate<AnswerPanel>
         m_page = 0;
         m_view!.NextBtn?.onClick.AddListener(onClickNextBtn);
         m_view.PreBtn?.onClick.AddListener(onClickPreBtn);
+        m_view.WheelTurned += onWheel;
+    }
+
+    /// <summary>The wheel goes as far as the page buttons would: no further than the first and the last page.</summary>
+    private void onWheel(int step)
+    {
+        if (m_Lists == null) return;
+        if (step > 0 && m_page < m_Lists.Count - 1) onClickNextBtn();
+        else if (step < 0 && m_page > 0) onClickPreBtn();
     }
 
     protected override void showed()

@@ -4,6 +4,7 @@ using Halvo.Core;
 using Halvo.UI;
 using Quibra.Game.Data;
 using Quibra.Game.Level;
+using Quibra.Game.Level.Actions;
 
 namespace Quibra.Game.UI;
 
@@ -69,6 +70,7 @@ public sealed class SetUpPanelCtrl : HVUICtrlTemplate<SetUpPanel>
         m_volume = (int)(num * 100f);
         if (m_volume > 0) m_unmuteVolume = m_volume;
         HVAudioManager.SP.MusicVolume = m_volume;
+        QBMusicVolume.PlayerChose(m_volume);
         if (m_view!.SoundToggle != null) m_view.SoundToggle.isDisable = m_volume < 1;
         var progress = QBUserDataManager.SP;
         progress.SoundVolume = m_volume;
