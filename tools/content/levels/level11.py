@@ -70,7 +70,7 @@ def lock_plate(state="locked"):  # 70 x 100: a brass plate with the clover keyho
     elif state == "broken":
         # the shiny key snapped off: its jagged stub stuck in the hole, cracks across the brass
         b.append(keyhole(35, 44, 8))
-        b.append(path("M28 40 L42 40 L44 50 L38 46 L34 52 L30 46 L26 50 Z", st(BUTTER, sw=4)))
+        b.append(path("M30 60 L30 30 L33 24 L35 29 L38 22 L40 28 L40 60 Z", st(BUTTER, sw=3)))
         b.append(path("M16 62 L26 58 L22 70 L30 76 M54 24 L48 30 L56 34", line(sw=3)))
     else:
         # the right key home and turned: its bow lies across the plate
