@@ -58,7 +58,7 @@ public sealed class BrokenContent : IDisposable
             }),
         ["an SDK text the SDK needs and the table lacks"] = (root => Edit(root, "Configs/SdkText.json", "\"no\":", "\"cancel\":"),
             new[] { "content/Configs/SdkText.json: there is no text 'no'" }),
-        ["an item that can be dropped nowhere"] = (root => Edit(root, "Configs/BagItemCfg.json", "\"UseTarget\": [\"Glass\"]", "\"UseTarget\": []"),
+        ["an item that can be dropped nowhere"] = (root => Edit(root, "Configs/BagItemCfg.json", "\"UseTarget\": [\"Glass\", \"Qui\"]", "\"UseTarget\": []"),
             new[] { "content/Configs/BagItemCfg.json: item 11: no UseTarget, so it can be dropped nowhere" }),
         ["a sprite name in both atlases"] = (root => File.Copy(Path.Combine(root, "Sprites/Items/item_milk.svg"), Path.Combine(root, "Sprites/Achievements/item_milk.svg")),
             new[] { "content/SpriteAtlas/ItemAtlas.atlas.json: the sprite name 'item_milk' is also in content/SpriteAtlas/AchievementAtlas.atlas.json" }),

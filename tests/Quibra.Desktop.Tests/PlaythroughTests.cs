@@ -138,10 +138,10 @@ public sealed class PlaythroughTests : IDisposable
     }
 
     [Fact]
-    public void TheTemptingDartLosesAndReplayThenWins()
+    public void TheTemptingCaneLosesAndReplayThenWins()
     {
         var toLevel3 = Opening.Concat(Solution(1)).Concat(Then("NextBtn")).Concat(Solution(2)).Concat(Then("NextBtn")).ToArray();
-        var wrong = new[] { "waitfor Dart:InBoard", "tap Dart", "waitfor okBtn", "frames 1", "tap okBtn", "waitfor BagItem_31", "drag BagItem_31 Balloon 0.5", "waitfor Balloon:Lost" };
+        var wrong = new[] { "waitfor Stick:Standing", "tap Stick", "waitfor okBtn", "frames 1", "tap okBtn", "waitfor BagItem_31", "drag BagItem_31 Balloon 0.5", "waitfor Balloon:Lost" };
         var (lost, _) = Play("lost", toLevel3.Concat(wrong));
         Assert.Equal(UserLevelDataTypeOpen, TypeOf(Levels(lost)["3"]));
 

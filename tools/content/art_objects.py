@@ -288,14 +288,14 @@ def balloon(popped=False):  # 120 x 260, the balloon at the top, string hanging
     return "".join(b)
 
 
-def dartboard():  # 120 x 120
-    return (circle(60, 60, 54, st(CREAM)) + circle(60, 60, 40, st(CORAL, sw=4)) + circle(60, 60, 26, st(CREAM, sw=4))
-            + circle(60, 60, 12, st(CORAL, sw=4)))
-
-
-def dart():  # 90 x 30
-    return (rect(14, 11, 56, 8, 4, st(STONE, sw=4)) + poly([(70, 9), (88, 15), (70, 21)], st(STONE, sw=4))
-            + poly([(2, 3), (20, 15), (2, 27), (10, 15)], st(CORAL, sw=4)) + shine(20, 12, 14, 0))
+def stick():  # 40 x 320: a bamboo garden cane, its top cut to a sharp point
+    b = [shadow(20, 314, 18, 4)]
+    b.append(path("M12 314 L12 40 L20 4 L28 40 L28 314 Z", st(BUTTER)))
+    for y in (96, 170, 244):
+        b.append(path(f"M12 {y} L28 {y}", line(sw=5, stroke=WOODDK)))
+    b.append(path("M14 40 L20 4 L26 40", line(sw=4, stroke=WOODDK)))
+    b.append(shine(17, 50, 0, 36))
+    return "".join(b)
 
 
 def shed(open_=False):  # 160 x 260

@@ -59,7 +59,7 @@ def bg_kitchen():
     b.append(path("M450 390 L450 430 L480 390 M600 390 L600 430 L630 390", line(sw=SW, stroke=WOODDK)))
     b.append(rect(560, 300, 40, 68, 8, st(TEAL)) + rect(610, 320, 30, 48, 6, st(BUTTER)))
     # wall clock
-    b.append(circle(470, 170, 44, st(CREAM)) + path("M470 170 L470 142 M470 170 L490 182", line(sw=5)))
+    b.append(circle(80, 240, 44, st(CREAM)) + path("M80 240 L80 212 M80 240 L100 252", line(sw=5)))
     b.append(skirting())
     b.append(floor_tiles(FLOOR, CREAM, STONE))
     # table: top at y = -1.6 (SVG 728), x -0.4..1.3 (SVG 280..450)
@@ -119,7 +119,7 @@ def bg_kitchenette():
 
 def bg_garden():
     b = [grad("gs", SKY, CREAM), rect(0, 0, W, H, 0, 'fill="url(#gs)"')]
-    b.append(circle(560, 120, 50, st(BUTTER)))
+    b.append(circle(560, 200, 50, st(BUTTER)))
     b.append(cloud(420, 300, 0.8))
     b.append(path("M-20 660 Q160 520 360 640 Q520 560 680 640 L680 1136 L-20 1136 Z", st(SAGE)))
     # fence between y -0.5 and -1.9 (SVG 618..758)
@@ -157,7 +157,9 @@ def beat1_night():
     b.append(circle(500, 160, 60, flat(CREAM)) + circle(524, 146, 56, flat(NAVY)))
     b.append(path("M-20 900 Q320 640 660 900 L660 1136 L-20 1136 Z", st(LEAF)))
     b.append(house(320, 820, True))
-    b.append(path("M380 690 L392 690 L380 702 L392 702", line(sw=4, stroke=CREAM)) + path("M402 662 L416 662 L402 676 L416 676", line(sw=4, stroke=CREAM)))
+    # Qui's snores drift up into the night sky beside the chimney, cream on navy.
+    b.append(path("M436 616 L454 616 L436 634 L454 634", line(sw=5, stroke=CREAM))
+             + path("M464 566 L488 566 L464 590 L488 590", line(sw=6, stroke=CREAM)))
     return svg(W, H, "".join(b))
 
 

@@ -147,7 +147,7 @@ def make_items(w):
     w.put("Sprites/Items/item_milk", item(O.milk(), 70, 120, 0.85))
     w.put("Sprites/Items/item_stool", item(O.stool(), 130, 110, 0.8))
     w.put("Sprites/Items/item_broom", svg(120, 120, g(O.broom(), 14, 26, 0.45, rot=-45)))
-    w.put("Sprites/Items/item_dart", svg(120, 120, g(O.dart(), 18, 86, 1.05, rot=-40)))
+    w.put("Sprites/Items/item_cane", svg(120, 120, g(O.stick(), 98, 6, 0.34, rot=40)))
     w.put("Sprites/Items/item_rake", svg(120, 120, g(O.rake(), 96, 10, 0.5, rot=40)))
 
 
@@ -227,10 +227,11 @@ def cross(x, y):
 
 def make_answers(w):
     # Level 1
-    w.put("Sprites/Answers/L1_1", page(g(O.fridge(True), 50, 40, 0.62) + g(O.milk(), 100, 150, 0.7) + tap_hand(126, 190)
-                                       + arrow(200, 180, 340, 250) + bag_slot_at(340, 240, O.milk(), 70, 120, 0.6)))
-    w.put("Sprites/Answers/L1_2", page(bag_slot_at(50, 240, O.milk(), 70, 120, 0.6) + arrow(110, 240, 300, 180)
-                                       + rect(250, 190, 180, 16, 6, st(CORAL)) + g(O.glass(True), 300, 100, 1.0) + g(O.tick(), 360, 60)))
+    w.put("Sprites/Answers/L1_1", page(g(O.fridge(False), 40, 40, 0.62) + g(O.broom(), 160, 150, 0.62, rot=-12) + tap_hand(186, 196)
+                                       + arrow(240, 190, 350, 236) + bag_slot_at(340, 240, O.broom(), 60, 260, 0.3)))
+    w.put("Sprites/Answers/L1_2", page(g(O.fridge(True), 30, 40, 0.62) + g(O.milk(), 80, 150, 0.7) + tap_hand(106, 190)
+                                       + arrow(150, 170, 320, 170) + rect(250, 250, 180, 16, 6, st(CORAL))
+                                       + g(O.glass(True), 310, 160, 1.0) + g(O.tick(), 370, 120)))
     w.put("Sprites/Answers/L1_3", page(bag_slot_at(40, 240, O.stool(), 130, 110, 0.55) + arrow(100, 240, 220, 220)
                                        + rect(320, 150, 130, 14, 4, st(WOOD)) + g(O.jar(), 335, 43, 0.8)
                                        + g(O.stool(), 235, 250, 0.7) + g(O.qui("reach"), 230, 140, 0.7)))
@@ -243,7 +244,7 @@ def make_answers(w):
     w.put("Sprites/Answers/L2_3", page(g(O.switch(True), 40, 80, 1.2) + tap_hand(110, 150) + arrow(160, 160, 270, 140, BUTTER)
                                        + g(O.lamp(True), 300, 30, 0.8), bg=BUTTER))
     # Level 3
-    w.put("Sprites/Answers/L3_1", page(g(O.dart(), 60, 80, 1.6) + cross(130, 104) + g(O.balloon(), 30, 130, 0.7)
+    w.put("Sprites/Answers/L3_1", page(g(O.stick(), 70, 120, 0.62) + g(O.balloon(True), 40, 20, 0.6) + cross(90, 150)
                                        + g(O.shed(True), 270, 60, 0.9) + g(O.rake(), 325, 90, 0.85) + tap_hand(350, 200)))
     w.put("Sprites/Answers/L3_2", page(bag_slot_at(40, 240, O.rake(), 60, 240, 0.34) + arrow(100, 240, 300, 90)
                                        + g(O.qui_balloon(), 260, 40, 0.95) + g(O.hearts(), 150, 40, 0.8)))

@@ -26,11 +26,11 @@ STAGES = {
     "Level2-stage3": ["Level2/bg_kitchenette", ("Level2/switch_off", -1.5, 0.2), ("Level2/can_closed", 1.5, 0.75),
                       ("Level2/bowl_empty", 1.2, -3.45), ("Level2/cat_eat", 0.2, -3.45)],
     "Level2-end": ["Level2/bg_living", ("Level2/lamp_on", -1.7, -3.45), ("Qui/qui_happy", 0.4, -2.9)],
-    "Level3": ["Level3/bg_garden", ("Level3/dartboard", -0.1, -1.0), ("Level3/dart", 0.05, -0.95),
-               ("Level3/shed_closed", -2.2, -3.45), ("Level3/tree", 1.5, -3.45), ("Level3/balloon", 1.0, 2.5),
+    "Level3": ["Level3/bg_garden",
+               ("Level3/shed_closed", -2.2, -3.45), ("Level3/tree", 1.5, -3.45), ("Level3/stick", 2.75, -3.45), ("Level3/balloon", 1.0, 2.5),
                ("Level3/gnome", -1.05, -3.45), ("Level3/cloud_star", -1.6, 3.6), ("Qui/qui_sad", 0.1, -3.45)],
-    "Level3-end": ["Level3/bg_garden", ("Level3/dartboard", -0.1, -1.0), ("Level3/shed_open", -2.2, -3.45),
-                   ("Level3/tree", 1.5, -3.45), ("Level3/gnome", -1.05, -3.45), ("Qui/qui_balloon", 0.1, -3.45)],
+    "Level3-end": ["Level3/bg_garden", ("Level3/shed_open", -2.2, -3.45), ("Level3/tree", 1.5, -3.45),
+                   ("Level3/stick", 2.75, -3.45), ("Level3/gnome", -1.05, -3.45), ("Qui/qui_balloon", 0.6, -3.45)],
 }
 
 

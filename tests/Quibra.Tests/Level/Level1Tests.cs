@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Scenes;
+using Engine.Rendering;
 using Halvo.UI;
 using Quibra.Game.Data;
 using Quibra.Game.Level;
@@ -32,9 +33,10 @@ public sealed class Level1Tests : IDisposable
     private QBItemDragDataObject DropOn(string target, int itemId)
     {
         var payload = new QBItemDragDataObject(BagItemVoCfgMgr.SP.GetConfig(itemId)!.Clone());
-        m_World.Rt.Press(target);
+        // The finger comes from the bag, not from the target: a press on the target itself would be a tap on it too.
+        m_World.Rt.Press(new Vector2(320, 1100));
         DragManager.SP.StartDrag(new DragDataInfo { Data = payload });
-        m_World.Frames();
+        m_World.Rt.MoveTo(m_World.Rt.FrameOf(target));
         m_World.Rt.Release(frames: 2);
         return payload;
     }
@@ -43,6 +45,7 @@ public sealed class Level1Tests : IDisposable
     public void TheSolutionWinsAndRecordsTheLevel()
     {
         var w = Start();
+        m_World.Rt.Tap("Broom");
         m_World.Rt.Tap("Fridge");
         Assert.True(LevelWorld.Obj("Milk").activeSelf);
         Assert.False(LevelWorld.Obj("StarMagnet").activeSelf);
@@ -62,6 +65,52 @@ public sealed class Level1Tests : IDisposable
         Assert.True(LevelWorld.Obj("Qui").activeInHierarchy);
     }
 
+    /// <summary>The broom leaning on the door holds it shut: the door rattles until the broom is taken.</summary>
+    [Fact]
+    public void TheBroomJamsTheFridgeUntilItIsTaken()
+    {
+        var w = Start();
+        m_World.Rt.Tap("Fridge");
+        Assert.Equal("Rattle", LevelWorld.Machine("Fridge").activeStateName);
+        Assert.False(LevelWorld.Obj("Milk").activeSelf);
+        w.Frames(40);
+        Assert.Equal("Jammed", LevelWorld.Machine("Fridge").activeStateName);
+        m_World.Rt.Tap("Broom");
+        Assert.Contains("PickUpItem[13]", w.Bus.Lines);
+        Assert.Equal("Closed", LevelWorld.Machine("Fridge").activeStateName);
+        m_World.Rt.Tap("Fridge");
+        Assert.True(LevelWorld.Obj("Milk").activeSelf);
+    }
+
+    /// <summary>A tap on what waits for a drop answers with the object's own reaction, and it waits again after.</summary>
+    [Theory]
+    [InlineData("Glass", "Clink", "Empty")]
+    [InlineData("Jar", "Rattle", "High")]
+    [InlineData("Qui", "Hop", "Waiting")]
+    public void ATapOnAWaitingObjectReactsAndReturns(string obj, string reaction, string waiting)
+    {
+        var w = Start();
+        m_World.Rt.Tap(obj);
+        Assert.Equal(reaction, LevelWorld.Machine(obj).activeStateName);
+        w.Frames(60);
+        Assert.Equal(waiting, LevelWorld.Machine(obj).activeStateName);
+        Assert.Contains("qui_idle", LevelWorld.Obj("Qui").GetComponent<SpriteRenderer>()!.sprite!.path);
+    }
+
+    [Fact]
+    public void MilkOnQuiGetsAShakeOfTheHeadAndStaysInTheBag()
+    {
+        var w = Start();
+        m_World.Rt.Tap("Broom");
+        m_World.Rt.Tap("Fridge");
+        m_World.Rt.Tap("Milk");
+        Assert.False(DropOn("Qui", 11).IsDelete);
+        Assert.Equal("ShakeHead", LevelWorld.Machine("Qui").activeStateName);
+        w.Frames(60);
+        Assert.Equal("Waiting", LevelWorld.Machine("Qui").activeStateName);
+        Assert.Equal("Empty", LevelWorld.Machine("Glass").activeStateName);
+    }
+
     [Fact]
     public void TheBroomIsRefusedByQuiAndBonksTheJarWithoutBeingUsedUp()
     {
@@ -69,7 +118,7 @@ public sealed class Level1Tests : IDisposable
         m_World.Rt.Tap("Broom");
         Assert.Contains("PickUpItem[13]", w.Bus.Lines);
         Assert.False(DropOn("Qui", 13).IsDelete);
-        Assert.Equal("NoBroom", LevelWorld.Machine("Qui").activeStateName);
+        Assert.Equal("ShakeHead", LevelWorld.Machine("Qui").activeStateName);
         w.Frames(60);
         Assert.Equal("Waiting", LevelWorld.Machine("Qui").activeStateName);
         Assert.False(DropOn("Jar", 13).IsDelete);
@@ -92,7 +141,8 @@ public sealed class Level1Tests : IDisposable
         w.Frames(90);
         Assert.Equal(new[] { "AchievementEvent[101]", "AchievementEvent[102]" }, w.Bus.Lines.Where(l => l.StartsWith("Achievement")));
         Assert.False(LevelWorld.Obj("Bird").activeSelf);
-        // The door still opens after the magnet was found.
+        // The door still opens after the magnet was found, once the broom is away.
+        m_World.Rt.Tap("Broom");
         m_World.Rt.Tap("Fridge");
         Assert.True(LevelWorld.Obj("Milk").activeSelf);
     }

@@ -5,7 +5,7 @@ using Quibra.Game.Level;
 
 namespace Quibra.Tests.Level;
 
-/// <summary>Level 3 ("Balloon Rescue") from the repository's content: the rake wins, the dart loses.</summary>
+/// <summary>Level 3 ("Balloon Rescue") from the repository's content: the rake wins, the pointed cane loses.</summary>
 public sealed class Level3Tests : IDisposable
 {
     private readonly LevelWorld m_World = new LevelWorld()
@@ -25,9 +25,10 @@ public sealed class Level3Tests : IDisposable
 
     private void DropOn(string target, int itemId)
     {
-        m_World.Rt.Press(target);
+        // The finger comes from the bag, not from the target: a press on the target itself would be a tap on it too.
+        m_World.Rt.Press(new Vector2(320, 1100));
         DragManager.SP.StartDrag(new DragDataInfo { Data = new QBItemDragDataObject(BagItemVoCfgMgr.SP.GetConfig(itemId)!.Clone()) });
-        m_World.Frames();
+        m_World.Rt.MoveTo(m_World.Rt.FrameOf(target));
         m_World.Rt.Release(frames: 2);
     }
 
@@ -40,7 +41,11 @@ public sealed class Level3Tests : IDisposable
         Assert.Contains("PickUpItem[32]", w.Bus.Lines);
         DropOn("Balloon", 32);
         Assert.Contains("DeleteItem[32]", w.Bus.Lines);
+        // Qui raises the rake to the string and pulls the balloon down with it.
+        w.Frames(40);
+        Assert.True(LevelWorld.Obj("HeldRake").activeSelf);
         w.Frames(60 * 3);
+        Assert.False(LevelWorld.Obj("HeldRake").activeSelf);
         Assert.Contains("LevelWin[]", w.Bus.Lines);
         Assert.Contains($"HVUIShow[{QBUIConfig.GameWinPanel}]", w.Bus.Lines);
     }
@@ -59,10 +64,10 @@ public sealed class Level3Tests : IDisposable
     }
 
     [Fact]
-    public void TheDartPopsTheBalloonAndTheLevelIsLost()
+    public void TheCanePopsTheBalloonAndTheLevelIsLost()
     {
         var w = Start();
-        m_World.Rt.Tap("Dart");
+        m_World.Rt.Tap("Stick");
         Assert.Contains("PickUpItem[31]", w.Bus.Lines);
         DropOn("Balloon", 31);
         w.Frames(60 * 2);
@@ -71,15 +76,29 @@ public sealed class Level3Tests : IDisposable
         Assert.Contains("GameOver[]", w.Bus.Lines);
     }
 
-    [Fact]
-    public void TheRakeOnTheTreeOnlyShakesItAndGoesBack()
+    /// <summary>Either long tool poked into the tree only shakes it and goes back to the bag.</summary>
+    [Theory]
+    [InlineData("Stick", 31)]
+    [InlineData("Rake", 32)]
+    public void ALongToolOnTheTreeOnlyShakesItAndGoesBack(string tool, int itemId)
     {
         var w = Start();
         m_World.Rt.Tap("ShedDoor");
-        m_World.Rt.Tap("Rake");
-        DropOn("Tree", 32);
+        m_World.Rt.Tap(tool);
+        DropOn("Tree", itemId);
         Assert.Equal("Shake", LevelWorld.Machine("Tree").activeStateName);
-        Assert.DoesNotContain("DeleteItem[32]", w.Bus.Lines);
+        Assert.DoesNotContain($"DeleteItem[{itemId}]", w.Bus.Lines);
+        Assert.Equal("Stuck", LevelWorld.Machine("Balloon").activeStateName);
+    }
+
+    [Fact]
+    public void ATapOnTheBalloonBobsItAndItStaysStuck()
+    {
+        var w = Start();
+        m_World.Rt.Tap("Balloon");
+        Assert.Equal("Bob", LevelWorld.Machine("Balloon").activeStateName);
+        w.Frames(30);
+        Assert.Equal("Stuck", LevelWorld.Machine("Balloon").activeStateName);
     }
 
     [Fact]
