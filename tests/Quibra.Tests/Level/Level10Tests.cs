@@ -12,7 +12,7 @@ namespace Quibra.Tests.Level;
 public sealed class Level10Tests : IDisposable
 {
     private static readonly Vector3 PlankHome = new(-1.7f, -3.0f, 0);
-    private static readonly Vector3 TwigHome = new(-2.35f, -3.65f, 0);
+    private static readonly Vector3 TwigHome = new(-2.6f, -2.5f, 0);
     private static readonly Vector3 Gap = new(0.3f, -1.6f, 0);
 
     private readonly LevelWorld m_World = new LevelWorld()
