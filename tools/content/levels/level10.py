@@ -151,9 +151,9 @@ def page_stream(narrow_y=190):
 
 
 def make_answers(w):
-    # 1: the plank is moved by hand, not through the bag: drag it to the narrow place between the stones
-    w.put(f"Sprites/Answers/L{LV}_1", U.page(page_stream() + g(plank(), 40, 270, 0.8) + U.tap_hand(110, 290)
-                                            + U.arrow(120, 270, 240, 200, CORAL) + g(twig(), 360, 280, 0.9) + U.cross(400, 290), bg=SAGE))
+    # 1: the plank is moved by hand, not through the bag: drag it to the narrow place between the stones (shown faint)
+    w.put(f"Sprites/Answers/L{LV}_1", U.page(page_stream() + g(plank(), 168, 174, 0.8, opacity=0.45)
+                                            + g(plank(), 40, 270, 0.8) + U.tap_hand(110, 290) + U.arrow(110, 264, 236, 172, CORAL) + g(twig(), 360, 280, 0.9) + U.cross(400, 290), bg=SAGE))
     # 2: laid across, the plank holds; Qui walks over to the chick and its picnic
     w.put(f"Sprites/Answers/L{LV}_2", U.page(page_stream() + g(plank(), 158, 180, 0.9) + g(O.qui("happy"), 180, 60, 0.7)
                                             + U.arrow(160, 120, 350, 170, TEAL) + g(chick(True), 350, 150, 0.9), bg=SAGE))
