@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Engine.Runtime;
 using Quibra.Game.Level;
 
 namespace Quibra.Tests.Level;
@@ -106,5 +107,33 @@ public sealed class DraggableObjectTests : IDisposable
         w.Rt.Drag(Frame(0, 0), Frame(1, 1), steps: 4);
         w.Frames(1);
         Assert.True(Vector3.Distance(new Vector3(1, 1, 0), BoardAt) < 0.02f);
+    }
+
+    /// <summary>Carriers whose settings name nothing on their object, with the words the error must hold.</summary>
+    public static TheoryData<string, string> Mistakes => new()
+    {
+        { "\"fsmName\": \"Plank\"", "no machine named 'Plank'" },
+        { "\"dragState\": \"Lifted\"", "no state 'Lifted'" },
+        { "\"positionVariable\": \"where\"", "no vector variable 'where'" },
+        { "\"positionVariable\": \"taps\"", "no vector variable 'taps'" }, // an int is no place
+    };
+
+    [Theory]
+    [MemberData(nameof(Mistakes))]
+    public void ACarrierThatNamesNothingOnItsObjectIsReportedWithTheSceneAndStaysPut(string setting, string problem)
+    {
+        var key = setting[..setting.IndexOf(':')];
+        // The carrier's settings come first in the board, before its machine's own name.
+        var board = new System.Text.RegularExpressions.Regex(key + @": ""[^""]*""").Replace(Board, setting, 1);
+        m_World.WithScene("Boot", LevelWorld.Scene(LevelWorld.LevelObject(), board)).Start();
+        m_World.Frames(2);
+
+        var error = Assert.Single(Log.Problems, p => p.Message.Contains("DraggableObject"));
+        Assert.Contains("Boot.scene.json", error.Message);
+        Assert.Contains("'Board'", error.Message);
+        Assert.Contains(problem, error.Message);
+        m_World.Rt.Drag(Frame(-1, -1), Frame(1, 2), steps: 6);
+        m_World.Frames(1);
+        Assert.Equal(new Vector3(-1, -1, 0), BoardAt);
     }
 }

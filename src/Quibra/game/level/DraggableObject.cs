@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Assets;
 using Engine.EventSystems;
 using Engine.Rendering;
+using Engine.Runtime;
 using Engine.Scenes;
 using Engine.StateMachines;
 using Halvo.UI;
@@ -31,15 +33,34 @@ public sealed class DraggableObject : Component, IBeginDragHandler, IDragHandler
     /// <summary>Whether a drag is in progress.</summary>
     public bool IsDragging => m_Dragging;
 
-    public bool IsRaycastValid() => m_Dragging || Takes();
+    public bool IsRaycastValid() => enabled && (m_Dragging || Takes());
 
     private StateMachine? Machine => StateMachine.GetMachine(sceneObject, fsmName);
+
+    /// <summary>A carrier that names no machine, state or vector of its object is a content mistake: said once, then off.</summary>
+    protected override void Start()
+    {
+        var problem = Problem();
+        if (problem == null) return;
+        var file = sceneObject.scene is { path.Length: > 0 } scene ? Resources.DescribePath(scene.path, ".scene.json") : "(scene made in code)";
+        Log.Error($"{file}: {nameof(DraggableObject)} on '{sceneObject.name}': {problem}");
+        enabled = false;
+    }
+
+    private string? Problem()
+    {
+        var machine = Machine;
+        if (machine == null) return $"the object has no machine named '{fsmName}'";
+        if (machine.FindState(dragState) == null) return $"the machine '{fsmName}' has no state '{dragState}' to be dragged in";
+        if (machine.GetVector(positionVariable) == null) return $"the machine '{fsmName}' has no vector variable '{positionVariable}' for where it is let go";
+        return null;
+    }
 
     private bool Takes() => Machine is { } machine && machine.activeStateName == dragState;
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (!Takes()) return;
+        if (!enabled || !Takes()) return;
         m_Dragging = true;
         // A drag is no tap: the object's own tap reaction must not answer the release.
         eventData.eligibleForClick = false;
