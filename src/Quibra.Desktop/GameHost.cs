@@ -22,6 +22,8 @@ public static class GameHost
 
     public static int Run(CommandLine options, TextWriter console)
     {
+        var profile = options.ProfileStartup != null ? new StartupProfile() : null;
+        profile?.Mark("entered the game");
         var content = options.ContentDir ?? ContentLocator.Find();
         if (content == null || !Directory.Exists(content))
         {
@@ -45,7 +47,9 @@ public static class GameHost
             backend = options.Headless
                 ? new HeadlessBackend(frame.Width, frame.Height, decoder, script)
                 : OpenWindow(options, frame, content, dataDir, console, logFile, script, decoder);
+            profile?.Mark(options.Headless ? "headless backend made" : "window open");
             runtime = new EngineRuntime(backend, content, fixedStep: options.Headless || script != null);
+            profile?.Mark("runtime made (settings, content index)");
             // Labels measure and draw with the same glyphs in the window and in Headless runs.
             Engine.UI.Font.rasterizer = new SkiaFontRasterizer();
         }
@@ -80,8 +84,15 @@ public static class GameHost
             var exitCode = ExitCode.Ran;
             try
             {
+                profile?.Mark("services registered");
                 runtime.Start(() => StartUp(options.Scene), options.Scene);
-                runtime.Run(options.Frames, options.Frames == null && script != null ? ScriptEnded(runtime, script) : null);
+                profile?.Mark("director started, first scene loaded");
+                var ended = options.Frames == null && script != null ? ScriptEnded(runtime, script) : null;
+                runtime.Run(options.Frames, profile == null ? ended : (Func<bool>)(() =>
+                {
+                    profile.BeforeFrame(runtime.Clock.frameCount, Engine.Scenes.SceneManager.GetActiveScene().name);
+                    return ended?.Invoke() == true;
+                }));
                 // A scripted run tests a way through the game: a scene that would not load is a broken way.
                 if (options.InputScript != null && runtime.World.FailedSceneLoads > 0)
                 {
@@ -110,6 +121,7 @@ public static class GameHost
             if (!options.Headless) KeepPlacement(backend, dataDir);
             exitCode = ExitCode.Graver(exitCode, Finish(runtime, logFile));
             if (options.Report != null) exitCode = ExitCode.Graver(exitCode, WriteReport(options.Report, exitCode, console));
+            profile?.Write(options.ProfileStartup!, console);
             AudioSystem.Device.Dispose();
             return exitCode;
         }
