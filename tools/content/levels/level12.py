@@ -90,16 +90,16 @@ def fridge_open():  # 220 x 440: the open fridge, its middle shelf and top shelf
     return "".join(b)
 
 
-def board(what):  # 150 x 60, bottom pivot: the bread board; "bread", "sandwich" or "empty"
-    b = [shadow(75, 56, 70, 5), rect(4, 40, 126, 18, 8, st(WOOD)), rect(128, 44, 20, 10, 5, st(WOOD)),
-         path("M16 49 L116 49", line(sw=3, stroke=WOODDK))]
+def board(what):  # 150 x 90, bottom pivot: the bread board; "bread", "sandwich" or "empty"
+    b = [shadow(75, 86, 70, 5), rect(4, 68, 126, 18, 8, st(WOOD)), rect(128, 72, 20, 10, 5, st(WOOD)),
+         path("M16 77 L116 77", line(sw=3, stroke=WOODDK))]
     if what == "bread":
-        b.append(bread_slice(12, -14, 0.95) + bread_slice(70, -14, 0.95))
+        b.append(bread_slice(10, 12, 0.95) + bread_slice(68, 12, 0.95))
     elif what == "sandwich":
-        b.append(sandwich_shape(26, -14, 1.0))
+        b.append(sandwich_shape(24, 14, 1.0))
     else:
-        b.append(circle(40, 38, 3, flat(SAND)) + circle(78, 36, 2.5, flat(SAND)) + circle(96, 39, 3, flat(SAND)))
-    b.append(shine(10, 44, 14, 6))
+        b.append(circle(40, 66, 3, flat(WOODDK)) + circle(78, 64, 2.5, flat(WOODDK)) + circle(96, 67, 3, flat(WOODDK)))
+    b.append(shine(10, 72, 14, 6))
     return "".join(b)
 
 
@@ -257,7 +257,7 @@ def make(w):
     w.put(L12 + "cheese", svg(60, 42, cheese(), pivot=BOTTOM))
     w.put(L12 + "juice", svg(40, 85, juice(), pivot=BOTTOM))
     for what in ("bread", "sandwich", "empty"):
-        w.put(L12 + "board_" + what, svg(150, 60, board(what), pivot=BOTTOM))
+        w.put(L12 + "board_" + what, svg(150, 90, board(what), pivot=BOTTOM))
     w.put(L12 + "honey", svg(70, 80, honey(), pivot=BOTTOM))
     w.put(L12 + "star_cutter", svg(50, 60, star_cutter()))
     w.put(L12 + "apple_tree", svg(360, 660, apple_tree(), pivot=BOTTOM))
@@ -293,5 +293,5 @@ def make_answers(w):
     # 3: on the hilltop, each thing on the list into the basket; then the picnic
     w.put("Sprites/Answers/L12_3", U.page(g(picnic_list(), 30, 30, 0.9) + U.bag_slot_at(280, 40, sandwich(), 80, 56, 0.9)
                                           + U.bag_slot_at(380, 40, juice(), 40, 85, 0.9) + U.bag_slot_at(330, 140, apple(), 65, 70, 0.9)
-                                          + U.arrow(330, 240, 230, 260) + g(basket(True), 120, 210, 0.9)
-                                          + g(qui_eat(), 20, 170, 0.8) + g(friend("eat"), 270, 200, 0.8), bg=SAGE))
+                                          + g(basket(True), 120, 210, 0.9) + g(qui_eat(), 20, 170, 0.8)
+                                          + g(friend("eat"), 338, 212, 0.75) + U.arrow(300, 240, 220, 250), bg=SAGE))
