@@ -39,22 +39,24 @@ def bg_forest():
     b = forest_ground("g19a")
     b.append(circle(560, 190, 46, st(BUTTER)))
     # the meadow beyond, a bright gap between the trees with the honey tree and its hive
-    b.append(path("M430 700 Q520 640 660 650 L660 860 L430 860 Z", st(BUTTER)))
-    b.append(rect(560, 600, 20, 120, 4, st(WOOD)) + circle(570, 590, 46, st(SAGE)))
-    b.append(ellipse(600, 650, 16, 20, st(APRICOT, sw=4)) + path("M586 644 L614 644 M586 656 L614 656", line(sw=3)))
+    b.append(path("M430 700 Q520 640 660 650 L660 860 L430 860 Z", st(SAGE)) + path("M440 702 Q520 652 650 660 L650 850 L440 850 Z", flat(BUTTER, 0.4)))
+    for x, y, c in ((470, 800, ROSE), (500, 760, BUTTER), (530, 820, WHITE), (610, 780, ROSE), (460, 740, WHITE)):
+        b.append(circle(x, y, 7, st(c, sw=3)))
+    b.append(rect(486, 610, 18, 120, 4, st(WOOD)) + circle(495, 600, 44, st(LEAF)) + circle(480, 588, 16, flat(SAGE, 0.6)))
+    b.append(ellipse(520, 640, 14, 18, st(BUTTER, sw=4)) + path("M508 634 L532 634 M508 646 L532 646", line(sw=3)))
     for cx, base, h in ((20, 760, 420), (150, 700, 380), (330, 690, 330), (440, 720, 300)):
         b.append(fir(cx, base, h))
     # the mossy bank in the firs' shade, left of the path: a soft place to lie
-    b.append(ellipse(330, 740, 230, 44, st(SAGE)) + ellipse(330, 724, 180, 22, flat(NAVY, 0.14)))
-    for x in (160, 260, 420, 500):
-        b.append(path(f"M{x} 722 q6 -10 12 0", line(sw=4, stroke=LEAF)))
+    b.append(path("M96 770 Q120 700 330 694 Q540 700 564 770 Z", st(SAGE)) + path("M140 716 Q330 690 520 716", line(sw=4, stroke=LEAF)))
+    for x, y in ((170, 740), (260, 722), (400, 730), (490, 748), (330, 752)):
+        b.append(circle(x, y, 6, flat(LEAF, 0.7)) + circle(x + 10, y + 4, 4, flat(LEAF, 0.7)))
     # the sunbeam falls across the path onto the bear's face
     b.append(poly([(530, 220), (590, 220), (520, 880), (400, 880)], flat(BUTTER, 0.32)))
     # the signpost to the meadow: an arrow with a honey pot; the horn hangs on its peg (an object)
-    b.append(rect(572, 560, 18, FLOOR - 560, 4, st(WOOD)) + shadow(581, FLOOR, 26, 5))
-    b.append(poly([(500, 540), (610, 540), (632, 566), (610, 592), (500, 592)], st(WOOD)))
-    b.append(ellipse(548, 568, 13, 14, st(BUTTER, sw=4)) + rect(538, 550, 20, 6, 2, st(BRICK, sw=3)))
-    b.append(path("M572 640 L560 640", line(sw=6)))
+    b.append(rect(572, 630, 18, FLOOR - 630, 4, st(WOOD)) + shadow(581, FLOOR, 26, 5))
+    b.append(poly([(500, 620), (610, 620), (632, 646), (610, 672), (500, 672)], st(WOOD)))
+    b.append(ellipse(548, 648, 13, 14, st(BUTTER, sw=4)) + rect(538, 630, 20, 6, 2, st(BRICK, sw=3)))
+    b.append(path("M590 706 L602 706", line(sw=6)))
     return svg(W, H, "".join(b))
 
 
@@ -126,7 +128,7 @@ def zs(x, y, jagged):
 def bear(mood):  # 340 x 180, bottom pivot
     b = [shadow(170, 172, 160, 8), bear_body(), bear_head(mood)]
     if mood in ("sleep", "grumble"):
-        b.append(zs(170, 20, True))
+        b.append(zs(150, 40, True))
     if mood == "grumble":
         b.append(path("M200 20 l8 -10 l4 10 l8 -10", line(sw=4, stroke=BRICK)))
     if mood == "awake":
@@ -135,9 +137,10 @@ def bear(mood):  # 340 x 180, bottom pivot
 
 
 def pillow_shape(cx, cy, s=1.0):  # about 130 x 70: a sack stuffed with leaves, tied at the corner
-    return g(path("M-60 -18 Q-64 -34 -40 -32 L46 -30 Q64 -32 62 -14 L60 22 Q60 34 44 32 L-44 32 Q-62 32 -60 18 Z", st(STONE))
-             + path("M-40 -10 Q0 -2 40 -10", line(sw=3, stroke=WOODDK)) + leaf(52, -32, 0.5, CORAL, 30)
-             + leaf(-50, -32, 0.45, BUTTER, -30) + path("M58 -24 l10 -8 M58 -24 l12 2", line(sw=4)), cx, cy, s)
+    return g(leaf(-30, -40, 0.6, CORAL, -20) + leaf(6, -46, 0.6, BUTTER, 10) + leaf(36, -40, 0.6, APRICOT, 30)
+             + path("M-60 -10 Q-62 -34 -36 -30 Q0 -40 40 -30 Q64 -34 62 -10 Q66 10 60 26 Q60 38 40 34 Q0 40 -40 34 Q-62 38 -60 22 Q-66 6 -60 -10 Z", st(SAND))
+             + path("M-40 -4 Q0 6 40 -4", line(sw=3, stroke=WOODDK)) + shine(-50, -18, 12, 8)
+             + path("M58 -24 l10 -8 M58 -24 l12 2", line(sw=4)), cx, cy, s)
 
 
 def bear_comfy():  # 340 x 180, bottom pivot: rolled over, head on the leaf pillow, smiling
@@ -215,8 +218,8 @@ def make(w):
 
 def make_answers(w):
     # 1: the cone under the bear's back goes into the bag, gently; the horn would wake it
-    w.put("Sprites/Answers/L19_1", U.page(g(bear("sleep"), 40, 130, 0.9) + g(cone(), 70, 220, 1.0) + U.tap_hand(100, 250)
-                                          + U.arrow(110, 230, 360, 110) + U.bag_slot_at(350, 60, cone(), 60, 70, 1.0)
+    w.put("Sprites/Answers/L19_1", U.page(g(bear("sleep"), 40, 130, 0.9) + g(cone(), 40, 196, 1.0) + U.tap_hand(84, 262, 0.5)
+                                          + U.arrow(100, 200, 360, 110) + U.bag_slot_at(350, 60, cone(), 60, 70, 1.0)
                                           + g(horn(), 370, 250, 0.8) + U.cross(406, 274)))
     # 2: in the clearing, the empty sack onto the leaf pile makes a pillow
     w.put("Sprites/Answers/L19_2", U.page(U.bag_slot_at(40, 60, sack(), 90, 70, 0.9) + U.arrow(120, 110, 250, 210)
