@@ -74,11 +74,8 @@ def bell_shape(kind, cx, top):
 
 def doormat():  # 180 x 44: three bells, biggest first, woven in
     b = [rect(2, 2, 176, 40, 8, st(SAND, sw=4)), rect(10, 8, 160, 28, 5, line(sw=3, stroke=WOODDK))]
-    x = 42
-    for kind in MAT:
-        s = BELLS[kind][1] * 0.34
-        b.append(bell_shape(kind, x, 22 - s * 0.5).replace(f'stroke-width="6"', 'stroke-width="3"').replace('stroke-width="5"', 'stroke-width="3"'))
-        x += 48
+    for x, kind in zip((48, 92, 132), MAT):
+        b.append(g(bell_shape(kind, 0, 0), x, 36 - BELLS[kind][1] * 0.36, 0.4))
     return "".join(b)
 
 
@@ -170,15 +167,17 @@ def bells_row():
 
 
 def page_mat():
-    return U.page(g(doormat(), 40, 120, 1.6) + U.cross(184, 156) + g(door(False), 330, 30, 0.9)
-                  + U.arrow(190, 110, 330, 60), bg=ROSE)
+    """The doormat's order crossed out; the door's eye looks and shuts again."""
+    return U.page(g(doormat(), 30, 130, 1.5) + U.cross(165, 163) + g(door(False), 320, 40, 0.72)
+                  + g(eye("left"), 352.6, 65.4), bg=ROSE)
 
 
 def page_flag():
-    b = [g(flag(), 30, 40, 1.4)]
+    """The flag's birds, each with its bell under it: the knock."""
+    b = [g(flag(), 30, 30, 1.4)]
     for i, kind in enumerate(KNOCK):
-        b.append("".join(circle(30 + 47 + i * 56 - i * 5 + j * 10, 210, 5, flat(INK)) for j in range(i + 1)))
-    b.append(g(bells_row(), 150, 236, 0.9) + U.arrow(300, 120, 390, 240))
+        b.append(g(bell_shape(kind, 0, 0), 80 + i * 56, 184, 0.5))
+    b.append(g(bells_row(), 175, 232, 0.85) + U.arrow(300, 110, 392, 234))
     return U.page("".join(b))
 
 
