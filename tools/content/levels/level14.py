@@ -138,6 +138,18 @@ def flag():  # 190 x 110: the club's flag, four birds on a branch, sized and col
     return "".join(b)
 
 
+def flag_furled():  # 40 x 110: the flag rolled up against its pole, a bird's tail and wing peeking out of the folds
+    b = [path("M2 6 Q22 0 34 8 Q28 40 34 70 Q26 96 30 106 Q14 110 2 104 Z", st(CREAM, sw=5))]
+    b.append(path("M12 12 Q8 50 14 100 M24 12 Q18 56 22 100", line(sw=3, stroke=STONE)))
+    b.append(path("M26 64 L40 58 L36 72 Z", st(TEAL, sw=4)) + path("M8 80 Q-2 88 4 96 Q12 92 8 80 Z", st(CORAL, sw=4)))
+    return "".join(b)
+
+
+def flag_tie():  # 44 x 34: the bow the flag is tied up with
+    return (path("M22 17 L4 4 Q0 17 4 30 Z", st(CORAL, sw=4)) + path("M22 17 L40 4 Q44 17 40 30 Z", st(CORAL, sw=4))
+            + circle(22, 17, 6, st(BRICK, sw=4)) + shine(6, 8, 6, 8))
+
+
 def eye(look):  # 50 x 50: the peephole open, an eye looking left or right
     dx = -5 if look == "left" else 5
     return (circle(25, 25, 20, st(BUTTER, sw=5)) + circle(25, 25, 13, flat(CREAM)) + circle(25 + dx, 26, 6, flat(INK))
@@ -172,6 +184,13 @@ def page_mat():
                   + g(eye("left"), 352.6, 65.4), bg=ROSE)
 
 
+def page_untie():
+    """Untie the bow: the rolled-up flag flies and shows its birds."""
+    return U.page(path("M80 40 L80 320", line(sw=10)) + g(flag_furled(), 82, 60, 2.2) + g(flag_tie(), 84, 200, 2.0)
+                  + U.tap_hand(128, 236) + U.arrow(190, 150, 250, 150) + path("M270 60 L270 320", line(sw=10))
+                  + g(flag(), 272, 70, 1.0))
+
+
 def page_flag():
     """The flag's birds, each with its bell under it: the knock."""
     b = [g(flag(), 30, 30, 1.4)]
@@ -192,12 +211,15 @@ def make(w):
     for kind in BELLS:
         body, bw, bh = bell(kind)
         w.put(D + f"bell_{kind}", svg(bw, bh, body, pivot=TOP))
-    w.put(D + "flag", svg(190, 110, flag()))
+    w.put(D + "flag", svg(190, 110, flag(), pivot="0 0.5"))
+    w.put(D + "flag_furled", svg(40, 110, flag_furled()))
+    w.put(D + "flag_tie", svg(44, 34, flag_tie()))
     w.put(D + "eye_left", svg(50, 50, eye("left")))
     w.put(D + "eye_right", svg(50, 50, eye("right")))
     w.put(D + "squirrel", svg(80, 80, squirrel(), pivot=BOTTOM))
     w.put(D + "star_knot", svg(45, 45, star_knot()))
     U.make_level_achievements(w, LV)
     w.put(f"Sprites/Answers/L{LV}_1", page_mat())
-    w.put(f"Sprites/Answers/L{LV}_2", page_flag())
-    w.put(f"Sprites/Answers/L{LV}_3", page_open())
+    w.put(f"Sprites/Answers/L{LV}_2", page_untie())
+    w.put(f"Sprites/Answers/L{LV}_3", page_flag())
+    w.put(f"Sprites/Answers/L{LV}_4", page_open())
