@@ -178,17 +178,12 @@ def bells_row():
     return "".join(b)
 
 
-def page_mat():
-    """The doormat's order crossed out; the door's eye looks and shuts again."""
-    return U.page(g(doormat(), 30, 130, 1.5) + U.cross(165, 163) + g(door(False), 320, 40, 0.72)
-                  + g(eye("left"), 352.6, 65.4), bg=ROSE)
-
-
 def page_untie():
-    """Untie the bow: the rolled-up flag flies and shows its birds."""
-    return U.page(path("M80 40 L80 320", line(sw=10)) + g(flag_furled(), 82, 60, 2.2) + g(flag_tie(), 84, 200, 2.0)
-                  + U.tap_hand(128, 236) + U.arrow(190, 150, 250, 150) + path("M270 60 L270 320", line(sw=10))
-                  + g(flag(), 272, 70, 1.0))
+    """Not the doormat's order: untie the bow, and the rolled-up flag flies and shows its birds."""
+    return U.page(g(doormat(), 40, 284, 1.0) + U.cross(130, 306)
+                  + path("M80 40 L80 232", line(sw=10)) + g(flag_furled(), 82, 50, 1.7) + g(flag_tie(), 84, 150, 1.6)
+                  + U.tap_hand(120, 178) + U.arrow(170, 120, 250, 120) + path("M270 50 L270 250", line(sw=10))
+                  + g(flag(), 272, 60, 1.0) + g(door(False), 390, 184, 0.5))
 
 
 def page_flag():
@@ -219,7 +214,6 @@ def make(w):
     w.put(D + "squirrel", svg(80, 80, squirrel(), pivot=BOTTOM))
     w.put(D + "star_knot", svg(45, 45, star_knot()))
     U.make_level_achievements(w, LV)
-    w.put(f"Sprites/Answers/L{LV}_1", page_mat())
-    w.put(f"Sprites/Answers/L{LV}_2", page_untie())
-    w.put(f"Sprites/Answers/L{LV}_3", page_flag())
-    w.put(f"Sprites/Answers/L{LV}_4", page_open())
+    w.put(f"Sprites/Answers/L{LV}_1", page_untie())
+    w.put(f"Sprites/Answers/L{LV}_2", page_flag())
+    w.put(f"Sprites/Answers/L{LV}_3", page_open())
