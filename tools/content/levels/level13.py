@@ -15,17 +15,18 @@ DUSK = "#7A5C8E"    # the garden sky between night and sunset
 
 def glow(cx, cy, r):
     """A firefly: a soft halo around a bright dot."""
-    return circle(cx, cy, r * 2.4, flat(BUTTER, 0.28)) + circle(cx, cy, r, flat(BUTTER)) + circle(cx, cy, r * 0.45, flat(WHITE))
+    return (circle(cx, cy, r * 3.2, flat(BUTTER, 0.22)) + circle(cx, cy, r * 1.8, flat(BUTTER, 0.4)) + circle(cx, cy, r, flat(BUTTER))
+            + circle(cx, cy, r * 0.45, flat(WHITE)))
 
 
 # ---------- the three stages, 640 x 1136 ----------
 def bg_cellar():
     """Stage 1: stone walls, the stairs up to a shut door, shelves of dusty bottles, old barrels."""
-    b = [rect(0, 0, W, H, 0, flat("#B8ADA2"))]
+    b = [rect(0, 0, W, H, 0, flat("#8F857C"))]
     for row, y in enumerate(range(0, FLOOR, 56)):
         off = 0 if row % 2 else 44
         for x in range(-88 + off, W, 88):
-            b.append(rect(x + 3, y + 3, 82, 50, 10, flat(STONE, 0.8)))
+            b.append(rect(x + 3, y + 3, 82, 50, 10, flat(STONE, 0.55)))
     # the stairs rise from the right of the floor to the door top left
     steps = [(40 + i * 44, 520 + i * 56) for i in range(7)]
     for x, y in steps:
@@ -53,7 +54,7 @@ def bg_cellar():
 
 
 def dark():
-    return svg(W, H, rect(0, 0, W, H, 0, flat(NAVY, 0.75)))
+    return svg(W, H, rect(0, 0, W, H, 0, flat(NAVY)))
 
 
 def bg_kitchen():
@@ -63,7 +64,7 @@ def bg_kitchen():
     b.append(rect(160, 170, 260, 230, 16, f'fill="url(#k13)" stroke="{INK}" stroke-width="{SW}"'))
     b.append(path("M160 340 Q230 300 300 330 Q360 300 420 330 L420 400 L160 400 Z", flat(LEAF)))
     for x, y in ((220, 320), (260, 290), (330, 310), (370, 280)):
-        b.append(glow(x, y, 4))
+        b.append(glow(x, y, 5))
     b.append(path("M290 170 L290 400 M160 285 L420 285", line(stroke=WOOD)))
     b.append(rect(144, 396, 292, 20, 8, st(WOOD)))
     # the shelf for the jar: top at y = 1.4 (SVG 428), x 0.6..3.2 (SVG 380..640)
@@ -103,8 +104,8 @@ def bg_garden():
     for x, y in ((40, 990), (300, 1060), (560, 1010), (180, 1100)):
         b.append(path(f"M{x} {y} l8 -22 l8 22 l8 -16 l6 16", line(sw=4, stroke=LEAF)))
     # a few fireflies drifting over the lawn lead the eye to the bush
-    for x, y in ((90, 560), (180, 480), (260, 620)):
-        b.append(glow(x, y, 4))
+    for x, y in ((90, 560), (180, 480), (260, 620), (560, 560)):
+        b.append(glow(x, y, 6))
     return svg(W, H, "".join(b))
 
 
@@ -190,7 +191,7 @@ def bush(lit):  # 240 x 200, bottom pivot
         b.append(circle(cx, cy, r, flat(SAGE, 0.45)))
     if lit:
         for x, y in ((50, 96), (100, 70), (150, 50), (196, 90), (130, 120), (70, 150), (180, 140), (30, 40), (210, 30), (120, 20)):
-            b.append(glow(x, y, 5))
+            b.append(glow(x, y, 7))
     return "".join(b)
 
 
