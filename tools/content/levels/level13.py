@@ -243,10 +243,10 @@ def make_answers(w):
                                           + U.arrow(190, 150, 330, 170) + U.bag_slot_at(330, 150, jar_body(False), 80, 100, 0.8)
                                           + g(torch(), 90, 270, 0.9) + U.cross(140, 290)))
     # 2: in the garden, drop the jar on the glowing bush: the fireflies fill it
-    w.put("Sprites/Answers/L13_2", U.page(U.bag_slot_at(40, 60, jar_body(False), 80, 100, 0.8) + U.arrow(100, 110, 230, 180)
-                                          + g(bush(True), 190, 130, 0.9) + U.arrow(300, 250, 390, 230, TEAL) + g(jar(True), 370, 120, 1.1),
+    w.put("Sprites/Answers/L13_2", U.page(U.bag_slot_at(40, 60, jar_body(False), 80, 100, 0.8) + U.arrow(100, 110, 200, 170)
+                                          + g(bush(True), 110, 150, 0.85) + U.arrow(300, 230, 370, 250, TEAL) + g(jar(True), 365, 190, 1.0),
                                           bg=DUSK))
     # 3: in the cellar, the firefly lantern onto the mole: it sees, smiles and comes out
-    w.put("Sprites/Answers/L13_3", U.page(U.bag_slot_at(40, 60, jar_body(True), 80, 100, 0.8) + U.arrow(100, 110, 250, 190)
-                                          + circle(320, 220, 120, flat(BUTTER, 0.3)) + g(jar(True), 210, 200, 0.9)
-                                          + g(mole("happy"), 270, 170, 1.2) + g(O.qui("happy"), 360, 160, 0.6), bg=NAVY))
+    w.put("Sprites/Answers/L13_3", U.page(U.bag_slot_at(40, 60, jar_body(True), 80, 100, 0.8) + U.arrow(100, 110, 280, 190)
+                                          + circle(240, 260, 110, flat(BUTTER, 0.3)) + g(jar(True), 140, 215, 0.95)
+                                          + g(mole("happy"), 220, 190, 1.0) + g(O.qui("happy"), 360, 211, 0.55), bg=NAVY))
