@@ -147,8 +147,9 @@ def teddy():  # 100 x 110: Qui's favourite toy
 
 
 # ---------- the tin mouse, 120 x 100, bottom pivot; its key stands up from its back ----------
-def wind_key(rot=0):  # 36 x 40, a silver butterfly key, its stem at (18, 40)
-    return g(path("M18 40 L18 22", line(sw=6)) + path("M18 22 C2 4 -2 26 18 20 C38 26 34 4 18 22 Z", st(STONE, sw=4)), 0, 0, 1, rot)
+def wind_key():  # 40 x 44: a silver wind-up key, two round wings over a short stem, its foot at (20, 44)
+    return (rect(16, 18, 8, 26, 3, st(STONE, sw=4)) + ellipse(10, 12, 9, 10, st(STONE, sw=4)) + ellipse(30, 12, 9, 10, st(STONE, sw=4))
+            + rect(14, 6, 12, 14, 4, st(STONE, sw=4)) + circle(10, 12, 3, flat(INK)) + circle(30, 12, 3, flat(INK)))
 
 
 def tin_mouse(with_key):
@@ -164,7 +165,7 @@ def mouse_body(with_key):  # 120 x 70, the key drawn above it
     b.append(circle(36, 64, 5, st(INK, sw=2)) + circle(82, 64, 5, st(INK, sw=2)))
     b.append(shine(40, 30, 16, 10))
     if with_key:
-        b.append(g(wind_key(), 50, -30, 1.4))
+        b.append(g(wind_key(), 52, -27, 1.2))
     else:
         b.append(circle(76, 22, 4, flat(INK)))
     return "".join(b)
@@ -172,9 +173,9 @@ def mouse_body(with_key):  # 120 x 70, the key drawn above it
 
 # ---------- answer pages, 480 x 360 ----------
 def clock_pic(out):
-    b = clock() + g(door(out), 78, 89)
+    b = g(pendulum(), 85, 290) + clock() + g(door(out), 78, 89)
     if out:
-        b += g(bird(True), 36, 60)
+        b += g(bird(True), 10, 44, 1.3)
     return b
 
 
@@ -182,12 +183,12 @@ def answers(w):
     # a tap on the shut door only tocks; the same tap while the bird is out takes the key
     w.put(f"Sprites/Answers/L{LV}_1", U.page(
         g(clock_pic(False), 40, 40, 0.62) + U.tap_hand(110, 120) + U.cross(110, 110)
-        + g(clock_pic(True), 260, 40, 0.62) + U.tap_hand(300, 110) + U.arrow(330, 160, 400, 290, LEAF)
+        + g(clock_pic(True), 260, 40, 0.62) + U.tap_hand(286, 150) + U.arrow(330, 200, 400, 260, LEAF)
         + U.bag_slot_at(370, 250, chest_key(), 40, 70, 0.9)))
     # the tin mouse's key is for the mouse, not for the chest
     w.put(f"Sprites/Answers/L{LV}_2", U.page(
-        U.bag_slot_at(50, 60, wind_key(), 36, 40, 1.6) + U.arrow(100, 150, 170, 230) + g(chest(False), 120, 180, 0.9) + U.cross(210, 240)
-        + U.bag_slot_at(300, 60, wind_key(), 36, 40, 1.6) + U.arrow(350, 150, 380, 240, LEAF) + g(tin_mouse(False), 320, 250, 1.1)))
+        U.bag_slot_at(50, 60, wind_key(), 40, 44, 1.5) + U.arrow(100, 150, 170, 230) + g(chest(False), 120, 180, 0.9) + U.cross(210, 240)
+        + U.bag_slot_at(300, 60, wind_key(), 40, 44, 1.5) + U.arrow(350, 150, 380, 240, LEAF) + g(tin_mouse(False), 300, 215, 1.1)))
     w.put(f"Sprites/Answers/L{LV}_3", U.page(
         U.bag_slot_at(40, 230, chest_key(), 40, 70, 0.9) + U.arrow(110, 230, 220, 200)
         + g(chest(True), 200, 190, 1.1) + g(teddy(), 262, 60, 1.0) + g(O.qui("happy"), 20, 40, 0.8), bg=BUTTER))
@@ -210,6 +211,6 @@ def make(w):
     w.put(D + "mouse_key", svg(120, 100, tin_mouse(True), pivot=BOTTOM))
     w.put(D + "mouse", svg(120, 100, tin_mouse(False), pivot=BOTTOM))
     w.put("Sprites/Items/item_chest_key", U.item(chest_key(), 40, 70, 1.3))
-    w.put("Sprites/Items/item_wind_key", U.item(wind_key(), 36, 40, 2.2))
+    w.put("Sprites/Items/item_wind_key", U.item(wind_key(), 40, 44, 2.0))
     U.make_level_achievements(w, LV)
     answers(w)
