@@ -30,10 +30,16 @@ public static class GameHost
                 : $"error: {options.ContentDir}: the content folder does not exist");
             return ExitCode.BadCommandLine;
         }
+        if (options.Record != null && PlayRecorder.ProblemWith(options.Record) is { } recordProblem)
+        {
+            console.WriteLine($"error: {options.Record}: the recording {recordProblem}");
+            return ExitCode.BadCommandLine;
+        }
         if (DataDir(options.DataDir, console, out var dataDir) is { } fault) return fault;
         using var logFile = new LogFileSink(Path.Combine(dataDir, LogFileName), console);
 
         InputScript? script = null;
+        PlayRecorder? recorder = null;
         IBackend backend;
         EngineRuntime runtime;
         try
@@ -44,6 +50,7 @@ public static class GameHost
                 ? new HeadlessBackend(frame.Width, frame.Height, new SkiaImageDecoder(), script)
                 : OpenWindow(options, frame, content, dataDir, console, logFile, script);
             runtime = new EngineRuntime(backend, content, fixedStep: options.Headless || script != null);
+            if (options.Record != null) recorder = Record(backend);
             // Labels measure and draw with the same glyphs in the window and in Headless runs.
             Engine.UI.Font.rasterizer = new SkiaFontRasterizer();
         }
@@ -79,6 +86,7 @@ public static class GameHost
             try
             {
                 runtime.Start(() => StartUp(options.Scene), options.Scene);
+            Quibra.Game.Debug.Inspector.Install(options.Inspect);
                 runtime.Run(options.Frames, options.Frames == null && script != null ? ScriptEnded(runtime, script) : null);
                 // A scripted run tests a way through the game: a scene that would not load is a broken way.
                 if (options.InputScript != null && runtime.World.FailedSceneLoads > 0)
@@ -106,6 +114,7 @@ public static class GameHost
                 exitCode = ExitCode.ContentError;
             }
             if (!options.Headless) KeepPlacement(backend, dataDir);
+            if (recorder != null) exitCode = ExitCode.Graver(exitCode, SaveRecording(recorder, options.Record!));
             exitCode = ExitCode.Graver(exitCode, Finish(runtime, logFile));
             if (options.Report != null) exitCode = ExitCode.Graver(exitCode, WriteReport(options.Report, exitCode, console));
             AudioSystem.Device.Dispose();
@@ -141,6 +150,30 @@ public static class GameHost
             finishedAt ??= runtime.Clock.unscaledTime;
             return runtime.Clock.unscaledTime - finishedAt >= tail;
         };
+    }
+
+    /// <summary>The play's input passes through a recorder; the inspector's key is kept out of the recording.</summary>
+    private static PlayRecorder Record(IBackend backend)
+    {
+        var recorder = new PlayRecorder(backend.Input, [Quibra.Game.Debug.Inspector.ToggleKey, KeyCode.F11]);
+        if (backend is HeadlessBackend headless) headless.Input = recorder;
+        else WindowLauncher.OverrideInput(backend, recorder);
+        return recorder;
+    }
+
+    private static int SaveRecording(PlayRecorder recorder, string path)
+    {
+        try
+        {
+            recorder.Save(path);
+            Log.Info($"The play was recorded to {path}");
+            return ExitCode.Ran;
+        }
+        catch (Exception e) when (DataFileException.IsFileFault(e))
+        {
+            Log.Error($"{path}: the recording was not written ({e.Message})");
+            return ExitCode.FileFault;
+        }
     }
 
     /// <summary>The run's data folder, made if missing; a folder that cannot be made is one line and the file-fault code.</summary>
