@@ -13,22 +13,20 @@ public static class PointerTargets
     [ThreadStatic] private static List<RaycastResult>? t_Hits;
 
     /// <summary>The object a press at <paramref name="at"/> goes to (its pointer-down, click or drag handler, else the hit), or none.</summary>
-    public static SceneObject? PressAt(Vector2 at)
-    {
-        var hit = FrontHit(at);
-        return ExecuteEvents.GetEventHandler<IPointerDownHandler>(hit)
+    public static SceneObject? PressAt(Vector2 at) => PressTarget(HitAt(at));
+
+    /// <summary>The object a drop at <paramref name="at"/> goes to (its drop handler, else the hit), or none.</summary>
+    public static SceneObject? DropAt(Vector2 at) => DropTarget(HitAt(at));
+
+    /// <summary>The handler a press on <paramref name="hit"/> goes to, else the hit itself.</summary>
+    public static SceneObject? PressTarget(SceneObject? hit) => ExecuteEvents.GetEventHandler<IPointerDownHandler>(hit)
                ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit)
                ?? ExecuteEvents.GetEventHandler<IInitializePotentialDragHandler>(hit)
                ?? ExecuteEvents.GetEventHandler<IBeginDragHandler>(hit)
                ?? hit;
-    }
 
-    /// <summary>The object a drop at <paramref name="at"/> goes to (its drop handler, else the hit), or none.</summary>
-    public static SceneObject? DropAt(Vector2 at)
-    {
-        var hit = FrontHit(at);
-        return ExecuteEvents.GetEventHandler<IDropHandler>(hit) ?? hit;
-    }
+    /// <summary>The handler a drop on <paramref name="hit"/> goes to, else the hit itself.</summary>
+    public static SceneObject? DropTarget(SceneObject? hit) => ExecuteEvents.GetEventHandler<IDropHandler>(hit) ?? hit;
 
     /// <summary>Whether the object takes a press: it or an object above it handles one.</summary>
     public static bool TakesPresses(SceneObject obj) =>
@@ -37,7 +35,8 @@ public static class PointerTargets
         || ExecuteEvents.GetEventHandler<IInitializePotentialDragHandler>(obj) != null
         || ExecuteEvents.GetEventHandler<IBeginDragHandler>(obj) != null;
 
-    private static SceneObject? FrontHit(Vector2 at)
+    /// <summary>The front object the event system's rays hit at a frame point, or none.</summary>
+    public static SceneObject? HitAt(Vector2 at)
     {
         var events = EventSystem.current;
         if (events == null) return null;

@@ -214,17 +214,36 @@ public sealed class PlayRecorder : IInputDevice
     }
 
     /// <summary>
-    /// The name of the object that takes a press at <paramref name="at"/>, when a script aiming at that
-    /// name hits the same object; none otherwise. A drop target must have been there since the press,
-    /// since a script's drag finds its target as it starts.
+    /// The name to aim a script at for a press (or a drop) at <paramref name="at"/>: the nearest object
+    /// from the one hit upwards that its name finds and whose aim point a script uses hits the same
+    /// object, or hits within it what takes the gesture; none when no name does (the script then uses
+    /// the position). A drop target must have been there since the press: a script's drag finds its
+    /// target as it starts.
     /// </summary>
     private string? Nameable(Vector2 at, bool pressed)
     {
-        var target = (pressed ? PointerTargets.PressAt(at) : PointerTargets.DropAt(at));
-        if (target == null || !Word(target.name) || SceneObject.Find(target.name) != target) return null;
-        if (!pressed && !(m_NameSince.TryGetValue(target.name, out var since) && since <= m_PressFrame)) return null;
-        var aim = InputTargets.Resolve(target);
-        return aim != null && (pressed ? PointerTargets.PressAt(aim.Value) : PointerTargets.DropAt(aim.Value)) == target ? target.name : null;
+        var hit = PointerTargets.HitAt(at);
+        var taker = Taker(hit, pressed);
+        for (var t = hit?.transform; t != null; t = t.parent)
+        {
+            var candidate = t.sceneObject;
+            if (!Word(candidate.name) || SceneObject.Find(candidate.name) != candidate) continue;
+            if (!pressed && !(m_NameSince.TryGetValue(candidate.name, out var since) && since <= m_PressFrame)) continue;
+            if (InputTargets.Resolve(candidate) is not { } aim) continue;
+            var there = PointerTargets.HitAt(aim);
+            if (there == hit || (there != null && Taker(there, pressed) == taker && Within(there, candidate))) return candidate.name;
+        }
+        return null;
+    }
+
+    private static SceneObject? Taker(SceneObject? hit, bool pressed) =>
+        pressed ? PointerTargets.PressTarget(hit) : PointerTargets.DropTarget(hit);
+
+    private static bool Within(SceneObject obj, SceneObject ancestor)
+    {
+        for (var t = obj.transform; t != null; t = t.parent)
+            if (t.sceneObject == ancestor) return true;
+        return false;
     }
 
     /// <summary>A name a script line can hold as one word and that does not read as a position.</summary>
