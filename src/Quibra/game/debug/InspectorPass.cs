@@ -67,7 +67,7 @@ public sealed class InspectorPass : IRenderPass
         {
             var gr = g.glyph.Rect;
             var quad = new RectF(at.X + g.topLeft.X, at.Y - g.topLeft.Y, g.size.X, g.size.Y);
-            list.AddRect(quad, color, texture, new RectF(gr.X / tw, (gr.Y + gr.Height) / th, gr.Width / tw, -gr.Height / th));
+            list.AddRect(quad, color, texture, new RectF(gr.X / tw, gr.Y / th, gr.Width / tw, gr.Height / th));
         }
     }
 }

@@ -45,6 +45,7 @@ public sealed class InspectorView
         {
             if (!o.activeInHierarchy) continue;
             var components = m_Components;
+            components.Clear();
             o.GetComponents(components);
             for (var i = 0; i < components.Count; i++)
             {
