@@ -33,7 +33,7 @@ public sealed class RaylibBackend : IBackend, IPointerCursor
 
     /// <summary>Plays a scripted run in the window: the script's pointer and keys replace the real ones.</summary>
     public void OverrideInput(IInputDevice device) => m_InputOverride = device;
-    public IImageDecoder ImageDecoder { get; } = new SkiaImageDecoder();
+    public IImageDecoder ImageDecoder { get; }
     /// <summary>Latched at each frame's start: Raylib reports a close request only until its next event poll.</summary>
     public bool CloseRequested => m_CloseRequested |= RL.WindowShouldClose();
     public bool IsFocused => RL.IsWindowFocused();
@@ -46,9 +46,11 @@ public sealed class RaylibBackend : IBackend, IPointerCursor
 
     /// <param name="minimumWindow">the smallest size the player can resize the window to (none when null)</param>
     /// <param name="position">where the window's top left goes on the desktop (the window system's choice when null)</param>
+    /// <param name="imageDecoder">how sprites are decoded (Skia, drawing every SVG, when null)</param>
     public RaylibBackend(int frameWidth, int frameHeight, int windowWidth, int windowHeight, string title,
-        (int Width, int Height)? minimumWindow = null, (int X, int Y)? position = null)
+        (int Width, int Height)? minimumWindow = null, (int X, int Y)? position = null, IImageDecoder? imageDecoder = null)
     {
+        ImageDecoder = imageDecoder ?? new SkiaImageDecoder();
         if (frameWidth <= 0 || frameHeight <= 0) throw new ArgumentException($"frame size {frameWidth}x{frameHeight} is empty");
         if (windowWidth <= 0 || windowHeight <= 0) throw new ArgumentException($"window size {windowWidth}x{windowHeight} is empty");
         RaylibWindow.Take(windowWidth, windowHeight, title);

@@ -22,6 +22,8 @@ public static class GameHost
 
     public static int Run(CommandLine options, TextWriter console)
     {
+        var profile = options.ProfileStartup != null ? new StartupProfile() : null;
+        profile?.Mark("entered the game");
         var content = options.ContentDir ?? ContentLocator.Find();
         if (content == null || !Directory.Exists(content))
         {
@@ -30,6 +32,7 @@ public static class GameHost
                 : $"error: {options.ContentDir}: the content folder does not exist");
             return ExitCode.BadCommandLine;
         }
+        if (options.BakeSprites != null) return SpriteBake.Run(content, options.BakeSprites, console);
         if (options.Record != null && PlayRecorder.ProblemWith(options.Record) is { } recordProblem)
         {
             console.WriteLine($"error: {options.Record}: the recording {recordProblem}");
@@ -46,11 +49,14 @@ public static class GameHost
         {
             if (options.InputScript != null) script = InputScript.FromFile(options.InputScript);
             var frame = options.Frame ?? FrameSizeOf(content);
+            var decoder = SpriteDecoder();
             backend = options.Headless
-                ? new HeadlessBackend(frame.Width, frame.Height, new SkiaImageDecoder(), script)
-                : OpenWindow(options, frame, content, dataDir, console, logFile, script);
+                ? new HeadlessBackend(frame.Width, frame.Height, decoder, script)
+                : OpenWindow(options, frame, content, dataDir, console, logFile, script, decoder);
+            profile?.Mark(options.Headless ? "headless backend made" : "window open");
             runtime = new EngineRuntime(backend, content, fixedStep: options.Headless || script != null);
             if (options.Record != null) recorder = Record(backend);
+            profile?.Mark("runtime made (settings, content index)");
             // Labels measure and draw with the same glyphs in the window and in Headless runs.
             Engine.UI.Font.rasterizer = new SkiaFontRasterizer();
         }
@@ -85,9 +91,16 @@ public static class GameHost
             var exitCode = ExitCode.Ran;
             try
             {
+                profile?.Mark("services registered");
                 runtime.Start(() => StartUp(options.Scene), options.Scene);
-            Quibra.Game.Debug.Inspector.Install(options.Inspect);
-                runtime.Run(options.Frames, options.Frames == null && script != null ? ScriptEnded(runtime, script) : null);
+                Quibra.Game.Debug.Inspector.Install(options.Inspect);
+                profile?.Mark("director started, first scene loaded");
+                var ended = options.Frames == null && script != null ? ScriptEnded(runtime, script) : null;
+                runtime.Run(options.Frames, profile == null ? ended : (Func<bool>)(() =>
+                {
+                    profile.BeforeFrame(runtime.Clock.frameCount, Engine.Scenes.SceneManager.GetActiveScene().name);
+                    return ended?.Invoke() == true;
+                }));
                 // A scripted run tests a way through the game: a scene that would not load is a broken way.
                 if (options.InputScript != null && runtime.World.FailedSceneLoads > 0)
                 {
@@ -117,6 +130,7 @@ public static class GameHost
             if (recorder != null) exitCode = ExitCode.Graver(exitCode, SaveRecording(recorder, options.Record!));
             exitCode = ExitCode.Graver(exitCode, Finish(runtime, logFile));
             if (options.Report != null) exitCode = ExitCode.Graver(exitCode, WriteReport(options.Report, exitCode, console));
+            profile?.Write(options.ProfileStartup!, console);
             AudioSystem.Device.Dispose();
             return exitCode;
         }
@@ -272,7 +286,7 @@ public static class GameHost
     /// raised to it with a warning).
     /// </summary>
     private static IBackend OpenWindow(CommandLine options, (int Width, int Height) frame, string content, string dataDir,
-        TextWriter console, LogFileSink logFile, InputScript? script)
+        TextWriter console, LogFileSink logFile, InputScript? script, IImageDecoder decoder)
     {
         void Warn(string message)
         {
@@ -285,19 +299,25 @@ public static class GameHost
         var window = ReadableWindow.Raise(asked, minimum);
         if (options.Window != null && window != asked)
             Warn($"--window {asked.Width}x{asked.Height} is too small to read the smallest text; the window is {window.Width}x{window.Height}");
-        return WindowLauncher.Open(frame, window, minimum, kept != null ? (kept.X, kept.Y) : null, Icon(content, Warn), script);
+        return WindowLauncher.Open(frame, window, minimum, kept != null ? (kept.X, kept.Y) : null, Icon(content, decoder, Warn), script, decoder);
     }
+
+    /// <summary>The folder beside the executable that holds the sprites' pictures drawn from their SVG (see <see cref="RasterCache"/>).</summary>
+    public static string SpriteCacheFolder => Path.Combine(AppContext.BaseDirectory, "sprite-cache");
+
+    /// <summary>Sprites come from the pictures the build drew from their SVG; a sprite without one is drawn and kept.</summary>
+    private static IImageDecoder SpriteDecoder() => new RasterCache(new SkiaImageDecoder(), SpriteCacheFolder);
 
     /// <summary>Qui's happy face, the window's icon.</summary>
     public const string IconSprite = "Sprites/Qui/qui_happy.svg";
 
     /// <summary>The window's icon rasterised from the game's art; a window without it still runs (one warning).</summary>
-    private static ImageData? Icon(string content, Action<string> warn)
+    private static ImageData? Icon(string content, IImageDecoder decoder, Action<string> warn)
     {
         var path = Path.Combine(content, IconSprite);
         try
         {
-            return new SkiaImageDecoder().DecodeSvg(File.ReadAllBytes(path), path);
+            return decoder.DecodeSvg(File.ReadAllBytes(path), path);
         }
         catch (Exception e) when (e is ContentException || DataFileException.IsFileFault(e))
         {

@@ -17,9 +17,9 @@ internal static class WindowLauncher
 {
     [MethodImpl(MethodImplOptions.NoInlining)]
     public static IBackend Open((int Width, int Height) frame, (int Width, int Height) window, (int Width, int Height) minimum,
-        (int X, int Y)? position, ImageData? icon, InputScript? script)
+        (int X, int Y)? position, ImageData? icon, InputScript? script, IImageDecoder decoder)
     {
-        var backend = new RaylibBackend(frame.Width, frame.Height, window.Width, window.Height, "Quibra", minimum, position);
+        var backend = new RaylibBackend(frame.Width, frame.Height, window.Width, window.Height, "Quibra", minimum, position, decoder);
         if (icon != null) backend.SetIcon(icon);
         if (script != null) backend.OverrideInput(script);
         return backend;

@@ -4,8 +4,9 @@ using System.Text.Json;
 namespace Quibra.Desktop.Tests;
 
 /// <summary>
-/// The Linux publish as a player gets it: one self-contained executable with the content folder beside
-/// it, started from a folder of its own (no repository around it) with no .NET installed for it to use.
+/// The Linux publish as a player gets it: one self-contained executable with the content folder and the
+/// sprites' pictures beside it, started from a folder of its own (no repository around it) with no .NET
+/// installed for it to use; the run draws no sprite from its SVG.
 /// </summary>
 public sealed class PublishTests : IDisposable
 {
@@ -44,8 +45,11 @@ public sealed class PublishTests : IDisposable
         Assert.True(built == 0, log);
 
         Assert.Equal(new[] { "Quibra.Desktop" }, Directory.EnumerateFiles(output).Select(Path.GetFileName));
-        Assert.Equal(new[] { "content" }, Directory.EnumerateDirectories(output).Select(Path.GetFileName));
+        Assert.Equal(new[] { "content", "sprite-cache" }, Directory.EnumerateDirectories(output).Select(Path.GetFileName).Order());
         Assert.True(File.Exists(Path.Combine(output, "content", "EngineSettings.asset.json")));
+        var baked = Directory.GetFiles(Path.Combine(output, "sprite-cache")).Order().ToArray();
+        var svgs = Directory.GetFiles(Path.Combine(output, "content"), "*.svg", SearchOption.AllDirectories);
+        Assert.Equal(svgs.Select(f => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f)))).Distinct().Count(), baked.Length);
 
         var elsewhere = Path.Combine(m_Dir, "elsewhere");
         Directory.CreateDirectory(elsewhere);
@@ -58,5 +62,6 @@ public sealed class PublishTests : IDisposable
         Assert.Equal(120, doc.RootElement.GetProperty("frames").GetInt32());
         Assert.Equal(0, doc.RootElement.GetProperty("errors").GetArrayLength());
         Assert.True(doc.RootElement.GetProperty("save").GetProperty("saved").GetBoolean());
+        Assert.Equal(baked, Directory.GetFiles(Path.Combine(output, "sprite-cache")).Order());
     }
 }

@@ -42,6 +42,19 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void The_first_touch_sends_the_title_away_and_still_reaches_the_level()
+    {
+        using var w = new PanelWorld { LevelTable = Tables.Array(Tables.Level("1", 0)) };
+        w.Content.Write("Scenes/1Scene.scene.json", LevelWorld.Scene(LevelWorld.LevelObject()));
+        w.Start().Play("1");
+        var banner = Hud.LevelTitle!;
+        w.Frames(30);
+        w.Rt.Tap(new System.Numerics.Vector2(320, 290));
+        w.Frames((int)(LevelTitleBanner.FadeOut * 60) + 2);
+        Assert.False(banner.sceneObject.activeInHierarchy);
+    }
+
+    [Fact]
     public void A_level_without_a_title_text_shows_no_title()
     {
         using var w = new PanelWorld().Start().Play("A");
