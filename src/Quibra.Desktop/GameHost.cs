@@ -20,7 +20,9 @@ public static class GameHost
 {
     public const string LogFileName = "quibra.log";
 
-    public static int Run(CommandLine options, TextWriter console)
+    /// <param name="driver">Asked before each frame, with the run's runtime current; true ends the run. A test
+    /// plays through it as a player would (the window tests send real mouse events from it).</param>
+    public static int Run(CommandLine options, TextWriter console, Func<bool>? driver = null)
     {
         var profile = options.ProfileStartup != null ? new StartupProfile() : null;
         profile?.Mark("entered the game");
@@ -95,7 +97,8 @@ public static class GameHost
                 runtime.Start(() => StartUp(options.Scene), options.Scene);
                 Quibra.Game.Debug.Inspector.Install(options.Inspect);
                 profile?.Mark("director started, first scene loaded");
-                var ended = options.Frames == null && script != null ? ScriptEnded(runtime, script) : null;
+                var scriptEnded = options.Frames == null && script != null ? ScriptEnded(runtime, script) : null;
+                var ended = driver == null ? scriptEnded : () => driver() || scriptEnded?.Invoke() == true;
                 runtime.Run(options.Frames, profile == null ? ended : (Func<bool>)(() =>
                 {
                     profile.BeforeFrame(runtime.Clock.frameCount, Engine.Scenes.SceneManager.GetActiveScene().name);

@@ -1,0 +1,139 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Input;
+using Engine.Scenes;
+using Engine.StateMachines;
+using Quibra.Desktop;
+using static Engine.Raylib.Tests.Window.WindowTestSupport;
+
+namespace Engine.Raylib.Tests.Window;
+
+/// <summary>
+/// A level won in the game window through real mouse events (XTest), with <c>--record</c> on: the
+/// recording, replayed headless, wins the level too. The mouse follows level 1's shipped solution,
+/// aiming where the objects are shown.
+/// </summary>
+public sealed class RecordedWindowPlayTests : IDisposable
+{
+    private readonly string m_Dir = Path.Combine(Path.GetTempPath(), "quibra-window-record-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(m_Dir)) Directory.Delete(m_Dir, recursive: true);
+    }
+
+    [SkippableFact]
+    public void A_level_won_with_the_mouse_is_recorded_and_its_recording_wins_headless()
+    {
+        RequireDisplay();
+        Directory.CreateDirectory(m_Dir);
+        var content = Engine.Assets.ContentLocator.Find()!;
+        var solution = new[] { "waitfor GotIt", "tap GotIt" }
+            .Concat(File.ReadAllLines(Path.Combine(content, "Solutions", "Level1.txt")))
+            .Append("waitfor NextBtn");
+        var recording = Path.Combine(m_Dir, "recorded.txt");
+        using var x11 = new FakeX11Input();
+        var mouse = Mouse(x11, solution).GetEnumerator();
+        var console = new StringWriter();
+        var code = GameHost.Run(CommandLine.Parse(["--scene", "Level1", "--ads", "nofill", "--window", "640x1136", "--frames", "3000",
+            "--data-dir", Path.Combine(m_Dir, "played"), "--record", recording]), console, () => !mouse.MoveNext());
+        Assert.True(code == 0, $"exit code {code}: {console}");
+        Assert.True(m_Won, $"the mouse got stuck at '{m_Stuck}'; recorded:\n{(File.Exists(recording) ? File.ReadAllText(recording) : "nothing")}");
+
+        var script = File.ReadAllLines(recording);
+        Assert.Contains("drag BagItem_11 Glass", string.Join("\n", script));
+        var replay = Path.Combine(m_Dir, "replay.txt");
+        File.WriteAllLines(replay, script.Append("waitfor NextBtn"));
+        console = new StringWriter();
+        code = GameHost.Run(CommandLine.Parse(["--headless", "--scene", "Level1", "--ads", "nofill", "--input", replay,
+            "--data-dir", Path.Combine(m_Dir, "replayed")]), console);
+        Assert.True(code == 0, $"the replay did not win (exit code {code}): {console}\n{string.Join("\n", script)}");
+    }
+
+    private const int ReactionFrames = 20;
+
+    private bool m_Won;
+    private string? m_Stuck;
+
+    /// <summary>Plays script lines with the X server's pointer, one step a frame; ends early when a waitfor is not met in 15 s.</summary>
+    private IEnumerable<bool> Mouse(FakeX11Input x11, IEnumerable<string> lines)
+    {
+        foreach (var line in lines)
+        {
+            var w = line.Split('#')[0].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (w.Length == 0) continue;
+            switch (w[0])
+            {
+                case "waitfor":
+                    for (var frames = 0; !Reached(w[1]); frames++)
+                    {
+                        if (frames > 900)
+                        {
+                            m_Stuck = line;
+                            yield break;
+                        }
+                        yield return true;
+                    }
+                    break;
+                case "frames":
+                    for (var i = int.Parse(w[1], CultureInfo.InvariantCulture); i > 0; i--) yield return true;
+                    break;
+                case "tap":
+                    // A player takes a moment to move the mouse: panels finish popping in meanwhile.
+                    for (var i = 0; i < ReactionFrames; i++) yield return true;
+                    MoveTo(x11, Aim(w[1]));
+                    yield return true;
+                    x11.Button(FakeX11Input.LeftButton, true);
+                    yield return true;
+                    x11.Button(FakeX11Input.LeftButton, false);
+                    yield return true;
+                    yield return true;
+                    break;
+                case "drag":
+                    for (var i = 0; i < ReactionFrames; i++) yield return true;
+                    var from = Aim(w[1]);
+                    var to = Aim(w[2]);
+                    MoveTo(x11, from);
+                    yield return true;
+                    x11.Button(FakeX11Input.LeftButton, true);
+                    yield return true;
+                    for (var step = 1; step <= 20; step++)
+                    {
+                        MoveTo(x11, Vector2.Lerp(from, to, step / 20f));
+                        yield return true;
+                    }
+                    x11.Button(FakeX11Input.LeftButton, false);
+                    yield return true;
+                    yield return true;
+                    break;
+                default:
+                    throw new InvalidOperationException($"the mouse does not play '{line}'");
+            }
+        }
+        // The last line waited for the result panel.
+        m_Won = true;
+    }
+
+    private static bool Reached(string target)
+    {
+        var colon = target.IndexOf(':');
+        return colon < 0
+            ? SceneObject.Find(target) != null
+            : StateMachine.Running(target[..colon]).Any(m => m.activeStateName == target[(colon + 1)..]);
+    }
+
+    private static Vector2 Aim(string name) =>
+        InputTargets.Resolve(name) ?? throw new InvalidOperationException($"no object named '{name}' to aim the mouse at");
+
+    /// <summary>Frame pixels (top-left origin) to the screen, through the window's letterbox.</summary>
+    private static void MoveTo(FakeX11Input x11, Vector2 frame)
+    {
+        var origin = Raylib_cs.Raylib.GetWindowPosition();
+        float ww = Raylib_cs.Raylib.GetScreenWidth(), wh = Raylib_cs.Raylib.GetScreenHeight();
+        float fw = Engine.Platform.Screen.width, fh = Engine.Platform.Screen.height;
+        var scale = MathF.Min(ww / fw, wh / fh);
+        var offset = new Vector2(MathF.Floor((ww - fw * scale) / 2), MathF.Floor((wh - fh * scale) / 2));
+        var window = offset + frame * scale;
+        x11.MoveTo((int)MathF.Round(origin.X + window.X), (int)MathF.Round(origin.Y + window.Y));
+    }
+}
