@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Engine.EventSystems;
 using Engine.Input;
 using Engine.Scenes;
 using Engine.StateMachines;
@@ -50,7 +51,7 @@ public sealed class RecordedWindowPlayTests : IDisposable
         Assert.True(code == 0, $"the replay did not win (exit code {code}): {console}\n{string.Join("\n", script)}");
     }
 
-    private const int ReactionFrames = 20;
+    private const int SettledFrames = 10;
 
     private bool m_Won;
     private string? m_Stuck;
@@ -79,8 +80,8 @@ public sealed class RecordedWindowPlayTests : IDisposable
                     for (var i = int.Parse(w[1], CultureInfo.InvariantCulture); i > 0; i--) yield return true;
                     break;
                 case "tap":
-                    // A player takes a moment to move the mouse: panels finish popping in meanwhile.
-                    for (var i = 0; i < ReactionFrames; i++) yield return true;
+                    // A player moves the mouse onto what shows once it has settled where it is shown.
+                    foreach (var _ in Settled(w[1])) yield return true;
                     MoveTo(x11, Aim(w[1]));
                     yield return true;
                     x11.Button(FakeX11Input.LeftButton, true);
@@ -90,7 +91,7 @@ public sealed class RecordedWindowPlayTests : IDisposable
                     yield return true;
                     break;
                 case "drag":
-                    for (var i = 0; i < ReactionFrames; i++) yield return true;
+                    foreach (var _ in Settled(w[1])) yield return true;
                     var from = Aim(w[1]);
                     var to = Aim(w[2]);
                     MoveTo(x11, from);
@@ -112,6 +113,27 @@ public sealed class RecordedWindowPlayTests : IDisposable
         }
         // The last line waited for the result panel.
         m_Won = true;
+    }
+
+    /// <summary>Frames until the object's aim point has stayed put, and a press there reaches it, for a while.</summary>
+    private static IEnumerable<bool> Settled(string name)
+    {
+        Vector2? last = null;
+        for (var still = 0; still < SettledFrames;)
+        {
+            var aim = InputTargets.Resolve(name);
+            var reached = aim != null && Within(PointerTargets.HitAt(aim.Value), SceneObject.Find(name));
+            still = reached && aim == last ? still + 1 : 0;
+            last = aim;
+            yield return true;
+        }
+    }
+
+    private static bool Within(SceneObject? obj, SceneObject? ancestor)
+    {
+        for (var t = obj?.transform; t != null && ancestor != null; t = t.parent)
+            if (t.sceneObject == ancestor) return true;
+        return false;
     }
 
     private static bool Reached(string target)
