@@ -111,8 +111,9 @@ public sealed class PlayRecorder : IInputDevice
         m_PressFrame = m_Frame;
         m_PressTime = m_Time;
         m_PressAt = at;
-        m_PressTarget = Nameable(at, pressed: true);
-        if (m_PressTarget != null) WaitFor(m_PressTarget);
+        var target = Nameable(at, pressed: true);
+        m_PressTarget = target?.name;
+        if (target != null) WaitFor(target);
     }
 
     private void Released(Vector2 at)
@@ -124,7 +125,7 @@ public sealed class PlayRecorder : IInputDevice
         var heldSeconds = m_Time - Time.unscaledDeltaTime - m_PressTime;
         if (m_Moved)
         {
-            var to = Nameable(at, pressed: false) ?? Position(at);
+            var to = Nameable(at, pressed: false)?.name ?? Position(at);
             // The script's drag moves for as many frames as its seconds fill; half a frame short of them
             // keeps the summed steps from rounding into one frame more.
             Command(m_PressFrame, $"drag {from} {to} {Number(Math.Max(0, heldSeconds - Time.unscaledDeltaTime / 2))}", m_Frame);
@@ -166,25 +167,28 @@ public sealed class PlayRecorder : IInputDevice
         return m_FrameTimes.Count > 0 ? m_FrameTimes[0].Time : 0;
     }
 
-    /// <summary>The waitfor lines a press on <paramref name="name"/> needs: its object appeared, or a machine on it changed state, since the last gesture.</summary>
-    private void WaitFor(string name)
+    /// <summary>
+    /// The waitfor lines a press on <paramref name="target"/> needs: its name appeared, or a machine on it
+    /// changed state, since the last gesture; the wait before the press then counts from the latest of them.
+    /// </summary>
+    private void WaitFor(SceneObject target)
     {
-        var appeared = m_NameSince.TryGetValue(name, out var since) && since > m_LastEndFrame;
-        var latest = appeared ? since : m_LastEndFrame;
-        if (appeared) m_Script.Append($"waitfor {name}\n");
-        var obj = SceneObject.Find(name);
-        var components = obj?.Components;
-        for (var i = 0; i < (components?.Count ?? 0); i++)
+        int? latest = null;
+        if (m_NameSince.TryGetValue(target.name, out var since) && since > m_LastEndFrame)
         {
-            if (components![i] is not StateMachine m || !m_MachineSince.TryGetValue(m, out var s)) continue;
+            m_Script.Append($"waitfor {target.name}\n");
+            latest = since;
+        }
+        foreach (var component in target.Components)
+        {
+            if (component is not StateMachine m || !m_MachineSince.TryGetValue(m, out var s)) continue;
             if (s.State == null || s.Since <= m_LastEndFrame || !Word(m.fsmName) || !Word(s.State)) continue;
             // A waitfor is met by any machine of that name, so only a machine alone under its name is waited for.
             if (StateMachine.Running(m.fsmName).Skip(1).Any()) continue;
             m_Script.Append($"waitfor {m.fsmName}:{s.State}\n");
-            latest = Math.Max(latest, s.Since);
-            appeared = true;
+            latest = Math.Max(latest ?? 0, s.Since);
         }
-        if (appeared) m_WaitedFor = latest;
+        m_WaitedFor = latest;
     }
 
     /// <summary>Notes, for this frame, which object names are active and each running machine's state.</summary>
@@ -214,13 +218,13 @@ public sealed class PlayRecorder : IInputDevice
     }
 
     /// <summary>
-    /// The name to aim a script at for a press (or a drop) at <paramref name="at"/>: the nearest object
+    /// The object whose name a script aims at for a press (or a drop) at <paramref name="at"/>: the nearest object
     /// from the one hit upwards that its name finds and whose aim point a script uses hits the same
     /// object, or hits within it what takes the gesture; none when no name does (the script then uses
     /// the position). A drop target must have been there since the press: a script's drag finds its
     /// target as it starts.
     /// </summary>
-    private string? Nameable(Vector2 at, bool pressed)
+    private SceneObject? Nameable(Vector2 at, bool pressed)
     {
         var hit = PointerTargets.HitAt(at);
         var taker = Taker(hit, pressed);
@@ -231,7 +235,7 @@ public sealed class PlayRecorder : IInputDevice
             if (!pressed && !(m_NameSince.TryGetValue(candidate.name, out var since) && since <= m_PressFrame)) continue;
             if (InputTargets.Resolve(candidate) is not { } aim) continue;
             var there = PointerTargets.HitAt(aim);
-            if (there == hit || (there != null && Taker(there, pressed) == taker && Within(there, candidate))) return candidate.name;
+            if (there == hit || (there != null && Taker(there, pressed) == taker && Within(there, candidate))) return candidate;
         }
         return null;
     }
@@ -246,9 +250,9 @@ public sealed class PlayRecorder : IInputDevice
         return false;
     }
 
-    /// <summary>A name a script line can hold as one word and that does not read as a position.</summary>
+    /// <summary>A name a script line can hold as one word that reads neither as a position nor, in a waitfor, as Machine:State.</summary>
     private static bool Word(string name) =>
-        name.Length > 0 && !name.Any(c => char.IsWhiteSpace(c) || c == '#') && !IsPosition(name);
+        name.Length > 0 && !name.Any(c => char.IsWhiteSpace(c) || c is '#' or ':') && !IsPosition(name);
 
     private static bool IsPosition(string s)
     {
