@@ -33,11 +33,16 @@ public sealed class RecordedWindowPlayTests : IDisposable
             .Concat(File.ReadAllLines(Path.Combine(content, "Solutions", "Level1.txt")))
             .Append("waitfor NextBtn");
         var recording = Path.Combine(m_Dir, "recorded.txt");
+        // The window opens at the screen's corner, wherever the tests before left the process's window,
+        // so the whole frame is on the screen where the mouse can reach it.
+        var played = Path.Combine(m_Dir, "played");
+        Directory.CreateDirectory(played);
+        new WindowPlacement(0, 0, 640, 1136).Save(Path.Combine(played, WindowPlacement.FileName));
         using var x11 = new FakeX11Input();
         var mouse = Mouse(x11, solution).GetEnumerator();
         var console = new StringWriter();
         var code = GameHost.Run(CommandLine.Parse(["--scene", "Level1", "--ads", "nofill", "--window", "640x1136", "--frames", "3000",
-            "--data-dir", Path.Combine(m_Dir, "played"), "--record", recording]), console, () => !mouse.MoveNext());
+            "--data-dir", played, "--record", recording]), console, () => !mouse.MoveNext());
         Assert.True(code == 0, $"exit code {code}: {console}");
         Assert.True(m_Won, $"the mouse got stuck at '{m_Stuck}'; recorded:\n{(File.Exists(recording) ? File.ReadAllText(recording) : "nothing")}");
 
@@ -82,8 +87,7 @@ public sealed class RecordedWindowPlayTests : IDisposable
                 case "tap":
                     // A player moves the mouse onto what shows once it has settled where it is shown.
                     foreach (var _ in Settled(w[1])) yield return true;
-                    MoveTo(x11, Aim(w[1]));
-                    yield return true;
+                    foreach (var _ in PointAt(x11, Aim(w[1]))) yield return true;
                     x11.Button(FakeX11Input.LeftButton, true);
                     yield return true;
                     x11.Button(FakeX11Input.LeftButton, false);
@@ -94,15 +98,15 @@ public sealed class RecordedWindowPlayTests : IDisposable
                     foreach (var _ in Settled(w[1])) yield return true;
                     var from = Aim(w[1]);
                     var to = Aim(w[2]);
-                    MoveTo(x11, from);
-                    yield return true;
+                    foreach (var _ in PointAt(x11, from)) yield return true;
                     x11.Button(FakeX11Input.LeftButton, true);
                     yield return true;
-                    for (var step = 1; step <= 20; step++)
+                    for (var step = 1; step < 20; step++)
                     {
                         MoveTo(x11, Vector2.Lerp(from, to, step / 20f));
                         yield return true;
                     }
+                    foreach (var _ in PointAt(x11, to)) yield return true;
                     x11.Button(FakeX11Input.LeftButton, false);
                     yield return true;
                     yield return true;
@@ -113,6 +117,21 @@ public sealed class RecordedWindowPlayTests : IDisposable
         }
         // The last line waited for the result panel.
         m_Won = true;
+    }
+
+    /// <summary>Moves the mouse and waits until the game sees it there, as a player's hand arrives before it clicks.</summary>
+    private static IEnumerable<bool> PointAt(FakeX11Input x11, Vector2 frame)
+    {
+        for (var frames = 0; frames < 120; frames++)
+        {
+            // The server may drop a motion to where the pointer already seems to be: ask again now and then.
+            if (frames % 10 == 0) MoveTo(x11, frame);
+            yield return true;
+            var seen = Engine.Input.Input.mousePosition;
+            if (Vector2.Distance(new Vector2(seen.X, Engine.Platform.Screen.height - seen.Y), frame) < 2) yield break;
+        }
+        var at = Engine.Input.Input.mousePosition;
+        throw new InvalidOperationException($"the game never saw the mouse at {frame} (it sees {at.X},{Engine.Platform.Screen.height - at.Y}; window at {Raylib_cs.Raylib.GetWindowPosition()}, {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()})");
     }
 
     /// <summary>Frames until the object's aim point has stayed put, and a press there reaches it, for a while.</summary>
