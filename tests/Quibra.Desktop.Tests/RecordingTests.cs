@@ -46,6 +46,31 @@ public sealed class RecordingTests : IDisposable
         Assert.Equal(["waitfor GotIt", "tap GotIt", "wait 0.5", "tap 3,1130", "key Escape"], script);
     }
 
+    [Fact]
+    public void ARecordingTheDiskRefusesAtTheEndLeavesTheOldFileAndTheFileFaultCode()
+    {
+        var recording = Path.Combine(m_Dir, "recorded.txt");
+        Directory.CreateDirectory(m_Dir);
+        File.WriteAllText(recording, "# an older recording\n");
+        void Refuse(string path)
+        {
+            if (path == recording) throw new IOException("No space left on device");
+        }
+        Engine.Platform.AtomicFile.Writing += Refuse;
+        try
+        {
+            var run = ScriptedRun.Play(Path.Combine(m_Dir, "played"), ["waitfor GotIt", "tap GotIt"], "--scene", "Level1", "--record", recording);
+            Assert.Equal(ExitCode.FileFault, run.Code);
+            Assert.Contains($"error: {recording}: the recording was not written (No space left on device)", run.Console);
+        }
+        finally
+        {
+            Engine.Platform.AtomicFile.Writing -= Refuse;
+        }
+        Assert.Equal("# an older recording\n", File.ReadAllText(recording));
+        Assert.False(File.Exists(recording + Engine.Platform.AtomicFile.TemporarySuffix));
+    }
+
     public static TheoryData<string, string> BadPaths() => new()
     {
         { "missing/folder/play.txt", "its folder does not exist" },
