@@ -37,7 +37,7 @@ public static class GameHost
         if (options.BakeSprites != null) return SpriteBake.Run(content, options.BakeSprites, console);
         if (options.Record != null && PlayRecorder.ProblemWith(options.Record) is { } recordProblem)
         {
-            console.WriteLine($"error: {options.Record}: the recording {recordProblem}");
+            console.WriteLine($"error: {options.Record}: the recording cannot be written ({recordProblem})");
             return ExitCode.BadCommandLine;
         }
         if (DataDir(options.DataDir, console, out var dataDir) is { } fault) return fault;

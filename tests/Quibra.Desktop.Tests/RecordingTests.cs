@@ -74,7 +74,7 @@ public sealed class RecordingTests : IDisposable
     public static TheoryData<string, string> BadPaths() => new()
     {
         { "missing/folder/play.txt", "its folder does not exist" },
-        { ".", "is a folder" },
+        { ".", "it is a folder" },
     };
 
     [Theory]
@@ -86,6 +86,6 @@ public sealed class RecordingTests : IDisposable
         var console = new StringWriter();
         var code = GameHost.Run(CommandLine.Parse(["--headless", "--frames", "2", "--data-dir", Path.Combine(m_Dir, "data"), "--record", path]), console);
         Assert.Equal(ExitCode.BadCommandLine, code);
-        Assert.Equal($"error: {path}: the recording {problem}", console.ToString().Trim());
+        Assert.Equal($"error: {path}: the recording cannot be written ({problem})", console.ToString().Trim());
     }
 }

@@ -71,7 +71,7 @@ public sealed class PlayRecorder : IInputDevice
         try
         {
             var full = Path.GetFullPath(path);
-            if (Directory.Exists(full)) return "is a folder";
+            if (Directory.Exists(full)) return "it is a folder";
             var folder = Path.GetDirectoryName(full);
             if (folder == null || !Directory.Exists(folder)) return "its folder does not exist";
             var probe = full + AtomicFile.TemporarySuffix;
@@ -81,7 +81,7 @@ public sealed class PlayRecorder : IInputDevice
         }
         catch (Exception e) when (DataFileException.IsFileFault(e) || e is ArgumentException or NotSupportedException)
         {
-            return $"cannot be written ({e.Message})";
+            return e.Message;
         }
     }
 

@@ -124,7 +124,7 @@ public sealed class PlayRecorderTests
         try
         {
             Assert.Equal("its folder does not exist", PlayRecorder.ProblemWith(Path.Combine(dir, "no", "play.txt")));
-            Assert.Equal("is a folder", PlayRecorder.ProblemWith(dir));
+            Assert.Equal("it is a folder", PlayRecorder.ProblemWith(dir));
             var path = Path.Combine(dir, "play.txt");
             Assert.Null(PlayRecorder.ProblemWith(path));
             Assert.False(File.Exists(path + AtomicFile.TemporarySuffix), "the check left its probe behind");
