@@ -47,7 +47,7 @@ def pond_picture():
     # reeds on the left, a lotus pad on the right, the frog's own pad in the middle (the frog sits on it)
     for x, h in ((362, 70), (376, 96), (392, 60)):
         b.append(path(f"M{x} 452 Q{x - 4} {452 - h / 2} {x + 2} {452 - h}", line(sw=5, stroke=LEAF)))
-    b.append(path("M370 376 Q364 362 372 350 Q380 362 374 376 Z", st(WOOD, sw=3)))
+    b.append(rect(372, 340, 12, 24, 6, st(WOOD, sw=3)))
     b.append(ellipse(560, 520, 34, 12, st(SAGE, sw=4)) + O.heart(560, 506, 0.7, ROSE))
     b.append(path("M430 512 A52 16 0 1 0 532 512 L486 506 Z", st(LEAF, sw=4)))
     return "".join(b)
@@ -69,9 +69,9 @@ def bg_studio():
     b.append(rect(64, 170, 176, 156, 14, st(SKY)))
     b.append(O.cloud(120, 220, 0.5) + circle(196, 292, 30, flat(SAGE)) + rect(192, 296, 8, 30, 0, flat(WOODDK)))
     b.append(path("M152 170 L152 326 M64 248 L240 248", line(sw=6)) + rect(56, 322, 192, 16, 5, st(WOOD)))
-    # the paint shelf at y = 1.0 (SVG 468), x -3.0..-0.6
-    b.append(rect(20, 468, 240, 18, 5, st(WOOD)))
-    b.append(path("M52 486 L52 520 L84 486 M228 486 L228 520 L196 486", line(sw=6)))
+    # the paint shelf at y = 1.0 (SVG 468), x -3.06..-0.3
+    b.append(rect(14, 468, 276, 18, 5, st(WOOD)))
+    b.append(path("M48 486 L48 520 L80 486 M256 486 L256 520 L224 486", line(sw=6)))
     # the little table the palette lies on, top at y = -1.8 (SVG 748), x -2.7..-0.5
     b.append(rect(62, 760, 14, 153, 4, st(WOODDK)) + rect(244, 760, 14, 153, 4, st(WOODDK)))
     b.append(rect(50, 742, 220, 22, 6, st(WOOD)))
@@ -93,25 +93,31 @@ def bg_studio():
     return svg(W, H, "".join(b))
 
 
-def pot(colour):  # 70 x 80, bottom pivot: a paint pot, paint running over its rim, its shape on the label
+def pot(colour):  # 88 x 100, bottom pivot: a paint pot, paint running over its rim, its shape on the label
+    return g(pot_body(colour), 0, 0, 1.25)
+
+
+def pot_body(colour):  # 70 x 80
     fill, kind = PAINTS[colour]
     b = [shadow(35, 77, 30, 4), path("M10 20 L14 72 Q14 76 18 76 L52 76 Q56 76 56 72 L60 20 Z", st(CREAM))]
     b.append(path("M10 20 L60 20 L59 32 Q52 30 50 40 Q46 46 44 34 Q36 30 30 38 Q24 44 22 32 Q16 28 11 34 Z", st(fill, sw=5)))
     b.append(ellipse(35, 20, 27, 8, st(fill, sw=5)) + ellipse(35, 19, 18, 4, flat(WHITE, 0.35)))
-    b.append(circle(35, 56, 14, st(WHITE, sw=4)) + g(mark(kind, fill), 35, 57, 0.55))
+    b.append(circle(35, 55, 17, st(WHITE, sw=4)) + g(mark(kind, fill), 35, 56, 0.7))
     b.append(shine(16, 40, 4, 22))
     return "".join(b)
 
 
-def palette(content=None):  # 150 x 90, bottom pivot: a wooden palette with the mix (if any) in its middle
-    b = [shadow(75, 84, 66, 6)]
-    b.append(path("M20 44 Q10 20 40 12 Q80 2 118 12 Q146 22 140 48 Q136 70 104 78 Q70 86 38 76 Q26 72 34 60 Q40 50 20 44 Z", st(WOOD)))
-    b.append(ellipse(30, 30, 8, 6, st(SAND, sw=4)))  # the thumb hole
-    b.append(path("M44 20 Q70 12 96 16", line(sw=5, stroke=WHITE) + ' stroke-opacity="0.7"'))
+def palette(content=None):  # 160 x 90, bottom pivot: a wooden palette, dried dabs on its rim, the mix (if any) in its middle
+    b = [shadow(80, 84, 70, 6)]
+    b.append(path("M18 46 Q6 18 44 10 Q86 2 126 10 Q156 20 152 46 Q148 70 112 78 Q76 86 40 78 Q22 74 32 62 Q40 52 18 46 Z", st(WOOD)))
+    b.append(ellipse(30, 32, 9, 7, st(SAND, sw=4)))  # the thumb hole
+    for x, y, c in ((56, 22, WHITE), (84, 16, ROSE), (112, 20, CREAM), (134, 38, WHITE), (130, 60, ROSE)):
+        b.append(ellipse(x, y, 9, 6, st(c, sw=3)))
+    b.append(path("M40 24 Q44 16 52 14", line(sw=4, stroke=WHITE) + ' stroke-opacity="0.7"'))
     if content:
         fill, kind = PAINTS[content]
-        b.append(path("M58 40 Q60 26 80 28 Q104 26 108 44 Q112 62 88 64 Q62 68 58 52 Z", st(fill, sw=5)))
-        b.append(circle(83, 46, 13, flat(WHITE, 0.8)) + g(mark(kind, fill), 83, 47, 0.5))
+        b.append(path("M62 46 Q64 32 86 34 Q110 32 114 50 Q118 68 92 70 Q66 74 62 58 Z", st(fill, sw=5)))
+        b.append(circle(88, 52, 13, flat(WHITE, 0.8)) + g(mark(kind, fill), 88, 53, 0.5))
     return "".join(b)
 
 
@@ -209,10 +215,10 @@ def answers(w):
 def make(w):
     w.put(D + "bg_studio", bg_studio())
     for c in ("blue", "yellow", "red"):
-        w.put(D + f"pot_{c}", svg(70, 80, pot(c), pivot=BOTTOM))
-    w.put(D + "palette", svg(150, 90, palette(), pivot=BOTTOM))
+        w.put(D + f"pot_{c}", svg(88, 100, pot(c), pivot=BOTTOM))
+    w.put(D + "palette", svg(160, 90, palette(), pivot=BOTTOM))
     for c in ("blue", "yellow", "red", "green", "mud"):
-        w.put(D + f"palette_{c}", svg(150, 90, palette(c), pivot=BOTTOM))
+        w.put(D + f"palette_{c}", svg(160, 90, palette(c), pivot=BOTTOM))
     for look in ("outline", "green", "brown", "jump"):
         w.put(D + f"frog_{look}", svg(110, 90, frog(look)))
     for mood in ("wait", "cry", "cheer"):
