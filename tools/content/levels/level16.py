@@ -198,9 +198,9 @@ def paint_icon(colour):  # 120 x 120: a brush loaded with the paint, the paint's
 # ---------- answer pages ----------
 def answers(w):
     w.put("Sprites/Answers/L16_1", U.page(
-        g(pot("blue"), 40, 40, 1.2) + U.tap_hand(86, 110) + g(pot("yellow"), 140, 40, 1.2) + U.tap_hand(186, 110)
-        + U.arrow(90, 150, 250, 230) + U.arrow(190, 150, 270, 220)
-        + g(palette("green"), 250, 200, 1.3) + g(bubble_frog(), 320, 40, 1.0)))
+        g(pot("blue"), 30, 50) + U.tap_hand(100, 140) + g(pot("yellow"), 150, 50) + U.tap_hand(220, 140)
+        + g(palette("green"), 250, 200, 1.3) + U.arrow(70, 230, 262, 262) + U.arrow(190, 230, 292, 232)
+        + g(bubble_frog(), 320, 40, 1.0)))
     w.put("Sprites/Answers/L16_2", U.page(
         g(pot("red"), 60, 60, 1.4) + U.cross(110, 120)
         + g(palette("mud"), 220, 70, 1.3) + U.cross(320, 130)
