@@ -1,5 +1,6 @@
 """Level 4, "Key in the Drain": the front path, a key under a drain grate, a stick and a magnet that make one tool.
-Stage-local world (x, y) maps to SVG (320 + 100 x, 568 - 100 y); the floor line y = -3.45 is SVG y 913."""
+Stage-local world (x, y) maps to SVG (320 + 100 x, 568 - 100 y). The ground is drawn LIFT higher than in the other
+levels: the floor line y = -2.55 is SVG y 823, so the drain and the key stay clear of the bag strip over a banner."""
 from svglib import *
 import art_objects as O
 import art_ui as U
@@ -8,6 +9,7 @@ from art_objects import cloud, star_points
 
 L4 = "Sprites/Level4/"
 BOTTOM = "0.5 0"
+LIFT = 90  # the whole ground, from the hill to the paving, in SVG units
 
 
 # ---------- the garden path by Qui's front door ----------
@@ -15,28 +17,32 @@ def bg_path():
     b = [grad("ps", SKY, CREAM), rect(0, 0, W, H, 0, 'fill="url(#ps)"')]
     b.append(circle(330, 150, 44, st(BUTTER)))
     b.append(cloud(170, 280, 0.7))
-    b.append(path("M-20 700 Q140 560 330 660 Q420 620 460 640 L460 913 L-20 913 Z", st(SAGE)))
-    # the house front: wall from x 1.0 (SVG 420) to the right edge, a roof, a window over the door
-    b.append(rect(420, 330, 240, FLOOR - 330, 0, st(SAND)))
+    # below, SVG y before the lift: the hill, the house, the hedge and the paving are drawn LIFT higher
+    ground = [path("M-20 700 Q140 560 330 660 Q420 620 460 640 L460 913 L-20 913 Z", st(SAGE))]
+    # the house front: wall from x 1.0 (SVG 420) to the right edge, a low roof (clear of the HUD), a window over the door
+    ground.append(rect(420, 330, 240, FLOOR - 330, 0, st(SAND)))
     for y in range(390, FLOOR, 60):
-        b.append(path(f"M426 {y} L{W} {y}", line(sw=3, stroke=WOOD) + ' stroke-opacity="0.35"'))
-    b.append(poly([(396, 340), (560, 210), (700, 300), (700, 340)], st(BRICK)))
-    b.append(rect(480, 420, 130, 110, 12, st(SKY)) + path("M545 420 L545 530 M480 475 L610 475", line(sw=5)))
-    b.append(rect(470, 530, 150, 14, 4, st(WOOD)))
+        ground.append(path(f"M426 {y} L{W} {y}", line(sw=3, stroke=WOOD) + ' stroke-opacity="0.35"'))
+    ground.append(poly([(396, 340), (560, 250), (700, 330), (700, 340)], st(BRICK)))
+    ground.append(rect(480, 420, 130, 110, 12, st(SKY)) + path("M545 420 L545 530 M480 475 L610 475", line(sw=5)))
+    ground.append(rect(470, 530, 150, 14, 4, st(WOOD)))
     # the hedge on the left, in front of the hill
-    b.append(path("M-20 913 L-20 700 Q20 640 80 660 Q120 610 170 650 Q220 620 260 670 Q300 680 296 740 L296 913 Z", st(LEAF)))
+    ground.append(path("M-20 913 L-20 700 Q20 640 80 660 Q120 610 170 650 Q220 620 260 670 Q300 680 296 740 L296 913 Z", st(LEAF)))
     for cx, cy, r in ((60, 720, 34), (150, 700, 40), (240, 730, 30), (110, 810, 36), (220, 820, 32)):
-        b.append(circle(cx, cy, r, flat(SAGE, 0.5)))
-    # paving in front of the house, with the drain hole under the grate at (0.1, -3.85)
-    b.append(rect(0, FLOOR, W, H - FLOOR, 0, flat(SAND)))
-    for y in (960, 1020, 1080):
-        b.append(path(f"M0 {y} L{W} {y}", line(sw=3, stroke=WOODDK) + ' stroke-opacity="0.3"'))
-    for i, y0 in enumerate((FLOOR, 960, 1020, 1080)):
+        ground.append(circle(cx, cy, r, flat(SAGE, 0.5)))
+    # paving in front of the house down to the frame's bottom, with the drain hole under the grate at (0.1, -2.95)
+    bottom = H + LIFT
+    rows = (FLOOR, 960, 1020, 1080, 1140, 1200)
+    ground.append(rect(0, FLOOR, W, bottom - FLOOR, 0, flat(SAND)))
+    for y in rows[1:]:
+        ground.append(path(f"M0 {y} L{W} {y}", line(sw=3, stroke=WOODDK) + ' stroke-opacity="0.3"'))
+    for i, y0 in enumerate(rows):
         for x in range(40 + (i % 2) * 50, W, 100):
-            b.append(path(f"M{x} {y0} L{x} {min(y0 + 60, H) if y0 != FLOOR else 960}", line(sw=3, stroke=WOODDK) + ' stroke-opacity="0.3"'))
-    b.append(path(f"M0 {FLOOR} L{W} {FLOOR}", line()))
-    b.append(rect(252, 924, 156, 58, 16, flat(INK, 0.85)))
-    b.append(rect(438, FLOOR - 10, 214, 18, 4, st(STONE)))  # the doorstep
+            ground.append(path(f"M{x} {y0} L{x} {min(y0 + 60, bottom) if y0 != FLOOR else 960}", line(sw=3, stroke=WOODDK) + ' stroke-opacity="0.3"'))
+    ground.append(path(f"M0 {FLOOR} L{W} {FLOOR}", line()))
+    ground.append(rect(252, 924, 156, 58, 16, flat(INK, 0.85)))
+    ground.append(rect(438, FLOOR - 10, 214, 18, 4, st(STONE)))  # the doorstep
+    b.append(g("".join(ground), 0, -LIFT))
     return svg(W, H, "".join(b))
 
 

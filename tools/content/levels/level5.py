@@ -1,11 +1,14 @@
 """Level 5, "The Garden Lock": the shed's four-button lock opens to the order the flowers grow in, shortest
 first; the watering can inside wakes the wilting sunflower (docs/levels.md).
-Stage-local world (x, y) maps to SVG (320 + 100 x, 568 - 100 y); the floor line y = -3.45 is SVG y 913."""
+Stage-local world (x, y) maps to SVG (320 + 100 x, 568 - 100 y). The ground is drawn LIFT higher than in the other
+gardens: the floor line y = -2.75 is SVG y 843, so the path's star stone stays clear of the bag strip over a banner."""
 from svglib import *
 import art_objects as O
 import art_ui as U
 
-W, H, FLOOR = 640, 1136, 913
+W, H = 640, 1136
+LIFT = 70  # the whole ground, from the hill to the path, in SVG units
+FLOOR = 913  # where things stand, before the lift
 L5 = "Sprites/Level5/"
 BOTTOM = "0.5 0"
 
@@ -32,27 +35,28 @@ def bg_garden():
          f'<stop offset="1" stop-color="{CREAM}"/></linearGradient></defs>', rect(0, 0, W, H, 0, 'fill="url(#g5)"')]
     b.append(circle(440, 250, 46, st(BUTTER)))
     b.append(O.cloud(300, 330, 0.7) + O.cloud(130, 210, 0.55))
-    b.append(path("M-20 660 Q180 540 380 640 Q520 570 680 630 L680 1136 L-20 1136 Z", st(SAGE)))
-    # the fence behind the planter, y -0.6 .. -1.9 (SVG 630..760)
+    ground = [path(f"M-20 660 Q180 540 380 640 Q520 570 680 630 L680 {H + LIFT} L-20 {H + LIFT} Z", st(SAGE))]
+    # below, SVG y before the lift; the fence behind the planter, y 0.1 .. -1.2 (SVG 630..760)
     for x in range(-10, W + 40, 56):
-        b.append(path(f"M{x} 760 L{x} 632 L{x + 20} 610 L{x + 40} 632 L{x + 40} 760 Z", st(CREAM, sw=5)))
-    b.append(rect(-10, 652, W + 20, 18, 4, st(CREAM, sw=5)) + rect(-10, 722, W + 20, 18, 4, st(CREAM, sw=5)))
-    b.append(rect(0, 760, W, H - 760, 0, flat(LEAF)) + path(f"M0 760 L{W} 760", line()))
-    # the garden path with round stepping stones (the star-shaped one is an object of its own)
-    b.append(path(f"M170 {H} Q210 990 250 {FLOOR} L330 {FLOOR} Q300 990 330 {H} Z", flat(SAND)))
-    for x, y, r in ((236, 1000, 20), (296, 1050, 22), (228, 1100, 18), (300, 940, 14)):
-        b.append(ellipse(x, y, r, r * 0.7, st(STONE, sw=4)))
+        ground.append(path(f"M{x} 760 L{x} 632 L{x + 20} 610 L{x + 40} 632 L{x + 40} 760 Z", st(CREAM, sw=5)))
+    ground.append(rect(-10, 652, W + 20, 18, 4, st(CREAM, sw=5)) + rect(-10, 722, W + 20, 18, 4, st(CREAM, sw=5)))
+    ground.append(rect(0, 760, W, H + LIFT - 760, 0, flat(LEAF)) + path(f"M0 760 L{W} 760", line()))
+    # the garden path with round stepping stones (the star-shaped one, at its top, is an object of its own)
+    ground.append(path(f"M150 {H + LIFT} Q210 1000 250 {FLOOR} L330 {FLOOR} Q300 1000 340 {H + LIFT} Z", flat(SAND)))
+    for x, y, r in ((236, 1000, 20), (300, 1055, 22), (226, 1110, 20), (306, 1160, 22)):
+        ground.append(ellipse(x, y, r, r * 0.7, st(STONE, sw=4)))
     for x, y in ((40, 990), (560, 1010), (420, 1070), (600, 930), (140, 900)):
-        b.append(path(f"M{x} {y} l8 -22 l8 22 l8 -16 l6 16", line(sw=4, stroke=SAGE)))
+        ground.append(path(f"M{x} {y} l8 -22 l8 22 l8 -16 l6 16", line(sw=4, stroke=SAGE)))
     # the shed: body x 0..310, roof above; its door and lock are objects
-    b.append(rect(-10, 470, 320, FLOOR - 470, 6, st(BRICK)))
+    ground.append(rect(-10, 470, 320, FLOOR - 470, 6, st(BRICK)))
     for y in range(520, FLOOR, 64):
-        b.append(path(f"M0 {y} L304 {y}", line(sw=4, stroke=INK) + ' stroke-opacity="0.25"'))
-    b.append(poly([(-24, 486), (150, 364), (330, 486)], st(WOODDK)))
-    b.append(circle(150, 430, 26, st(SKY)) + path("M124 430 L176 430 M150 404 L150 456", line(sw=5, stroke=WOOD)))
-    # the wooden planter the four flowers grow in, top at y -1.3 (SVG 698), x 0 .. 1.9
-    b.append(rect(316, 698, 198, 74, 8, st(WOOD)) + path("M320 734 L510 734", line(sw=4, stroke=WOODDK)))
-    b.append(rect(326, 690, 178, 16, 8, st(WOODDK, sw=4)))
+        ground.append(path(f"M0 {y} L304 {y}", line(sw=4, stroke=INK) + ' stroke-opacity="0.25"'))
+    ground.append(poly([(-24, 486), (150, 364), (330, 486)], st(WOODDK)))
+    ground.append(circle(150, 430, 26, st(SKY)) + path("M124 430 L176 430 M150 404 L150 456", line(sw=5, stroke=WOOD)))
+    # the wooden planter the four flowers grow in, top at y -0.6 (SVG 698), x 0 .. 1.9
+    ground.append(rect(316, 698, 198, 74, 8, st(WOOD)) + path("M320 734 L510 734", line(sw=4, stroke=WOODDK)))
+    ground.append(rect(326, 690, 178, 16, 8, st(WOODDK, sw=4)))
+    b.append(g("".join(ground), 0, -LIFT))
     return svg(W, H, "".join(b))
 
 

@@ -42,8 +42,8 @@ def bg_garden():
     # the rope leaves over the pulley and runs off the right edge, towards the treehouse
     b.append(rope(f"M495 323 Q495 {LINE_Y} 510 {LINE_Y} L{W + 10} {LINE_Y}"))
     b.append(pulley(510, 323))
-    # a flower bed by the path
-    for x in (240, 300, 360):
+    # a flower bed; the star flower, an object, stands in its middle (x 0) above the rest
+    for x in (235, 278, 366, 410):
         b.append(path(f"M{x} 913 L{x} 870", line(sw=5, stroke=LEAF)) + circle(x, 862, 12, st(ROSE, sw=4)) + circle(x, 862, 4, flat(BUTTER)))
     return svg(W, H, "".join(b))
 
@@ -140,8 +140,8 @@ def bubble_apple():  # 160 x 120: Qui's wish, an apple
     return "".join(b)
 
 
-def star_flower():  # 50 x 70, bottom pivot: a flower whose bloom is a little star
-    return (path("M25 70 L25 34", line(sw=5, stroke=LEAF)) + path("M25 56 Q8 52 6 40 Q20 40 25 52 Z", st(SAGE, sw=4))
+def star_flower():  # 50 x 100, bottom pivot: a flower of the bed whose bloom is a little star, taller than the rest
+    return (path("M25 100 L25 34", line(sw=5, stroke=LEAF)) + path("M25 66 Q8 62 6 50 Q20 50 25 62 Z", st(SAGE, sw=4))
             + poly(star_points(25, 22, 20, 9), st(BUTTER, sw=4)) + circle(25, 22, 5, flat(CORAL)))
 
 
@@ -169,7 +169,7 @@ def make(w):
     w.put(L8 + "rope_pull", svg(60, 320, rope_pull()))
     w.put(L8 + "qui_apple", svg(160, 180, qui_apple(), pivot=BOTTOM))
     w.put(L8 + "bubble_apple", svg(160, 120, bubble_apple()))
-    w.put(L8 + "star_flower", svg(50, 70, star_flower(), pivot=BOTTOM))
+    w.put(L8 + "star_flower", svg(50, 100, star_flower(), pivot=BOTTOM))
     w.put(L8 + "snail", svg(90, 60, snail(False), pivot=BOTTOM))
     w.put(L8 + "snail_hide", svg(90, 60, snail(True), pivot=BOTTOM))
     w.put("Sprites/Items/item_apple", U.item(apple(), 70, 76, 1.2))
