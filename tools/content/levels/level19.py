@@ -1,5 +1,6 @@
 """Level 19, "Don't Wake the Bear": a bear sleeps badly across the forest path; make it comfy and it rolls
 aside by itself (docs/levels.md). Stage-local world (x, y) maps to SVG (320 + 100 x, 568 - 100 y)."""
+import math
 from svglib import *
 import art_objects as O
 import art_scenes as S
@@ -65,9 +66,8 @@ def bg_clearing():
     b = forest_ground("g19b")
     for cx, base, h in ((60, 720, 360), (200, 690, 300)):
         b.append(fir(cx, base, h))
-    # the maple: trunk on the right, a branch out to the left where the squirrel sits
+    # the maple on the right
     b.append(path("M450 900 Q460 700 446 440 L520 440 Q512 700 540 900 Z", st(WOOD)))
-    b.append(path("M452 480 Q400 470 340 468", line(sw=18)) + path("M452 480 Q400 470 340 468", line(sw=10, stroke=WOOD)))
     b.append(path("M300 160 Q380 100 480 120 Q600 110 640 200 L640 420 Q600 470 520 440 Q460 470 400 430 "
                   "Q320 440 300 380 Q250 330 280 260 Q250 200 300 160 Z", st(APRICOT)))
     for cx, cy, r, c in ((360, 230, 40, BUTTER), (470, 200, 48, CORAL), (570, 280, 42, BUTTER), (420, 360, 40, CORAL)):
@@ -183,10 +183,14 @@ def leaves(stuffed):  # 200 x 90, bottom pivot: a pile of maple leaves, or the p
     return "".join(b)
 
 
-def squirrel():  # 70 x 80, bottom pivot
-    return (path("M52 76 Q74 56 62 30 Q56 10 40 18 Q56 30 50 50 Q46 64 52 76 Z", st(APRICOT))
-            + ellipse(30, 58, 18, 20, st(APRICOT)) + circle(22, 30, 14, st(APRICOT)) + poly([(14, 20), (16, 6), (24, 18)], st(APRICOT, sw=4))
-            + circle(18, 28, 3, flat(INK)) + ellipse(30, 62, 9, 11, flat(CREAM)) + circle(10, 34, 3, flat(INK)))
+def hedgehog(curled):  # 80 x 56, bottom pivot: a hedgehog among the leaves, or rolled into a spiny ball
+    if curled:
+        spikes = "".join(path(f"M{40 + 20 * math.cos(a):.0f} {30 + 20 * math.sin(a):.0f} l{9 * math.cos(a):.0f} {9 * math.sin(a):.0f}", line(sw=5))
+                         for a in (i * math.pi / 6 for i in range(12)))
+        return shadow(40, 53, 28, 4) + spikes + circle(40, 30, 24, st(WOOD)) + path("M28 28 Q40 16 52 28", line(sw=4, stroke=WOODDK))
+    return (shadow(40, 53, 34, 4) + path("M6 50 Q2 16 32 12 Q58 10 64 36 L64 50 Z", st(WOODDK))
+            + "".join(path(f"M{x} {y} l{dx} -10", line(sw=4)) for x, y, dx in ((14, 28, -8), (24, 18, -6), (38, 14, 0), (52, 18, 6)))
+            + path("M52 30 Q66 30 74 44 Q68 52 54 50 Z", st(SAND)) + circle(60, 38, 3, flat(INK)) + circle(73, 44, 3.5, flat(INK)))
 
 
 def star_mushroom():  # 60 x 60, bottom pivot: a toadstool with one star-shaped spot
@@ -206,7 +210,8 @@ def make(w):
     w.put(L19 + "sack", svg(90, 70, sack(), pivot=BOTTOM))
     w.put(L19 + "leaves", svg(200, 90, leaves(False), pivot=BOTTOM))
     w.put(L19 + "pillow", svg(200, 90, leaves(True), pivot=BOTTOM))
-    w.put(L19 + "squirrel", svg(70, 80, squirrel(), pivot=BOTTOM))
+    w.put(L19 + "hedgehog", svg(80, 56, hedgehog(False), pivot=BOTTOM))
+    w.put(L19 + "hedgehog_ball", svg(80, 56, hedgehog(True), pivot=BOTTOM))
     w.put(L19 + "star_mushroom", svg(60, 60, star_mushroom(), pivot=BOTTOM))
     w.put("Sprites/Items/item_pine_cone", U.item(cone(), 60, 70, 1.2))
     w.put("Sprites/Items/item_hunting_horn", U.item(horn(), 90, 60, 1.0))
