@@ -34,19 +34,17 @@ def sun():  # 140 x 140: a round warm face with short rays
     return rays_ink + rays + circle(70, 70, 42, st(BUTTER)) + face + shine(44, 46, 14, 14)
 
 
-BIG = [(72, 108, 56), (132, 82, 72), (196, 104, 58), (100, 134, 44), (166, 138, 42)]
-SMALL = [(38, 50, 26), (66, 36, 30), (96, 52, 24)]
+BIG = [(70, 110, 50), (128, 78, 66), (192, 102, 56), (96, 128, 44), (160, 130, 44), (128, 130, 46),
+       (40, 128, 34), (220, 128, 34), (80, 70, 40)]
+SMALL = [(36, 50, 24), (66, 38, 30), (96, 50, 24), (50, 56, 17), (82, 56, 17)]
 
 
 def cloud_big():  # 260 x 180: big and thick enough to hide the whole sun, rays and all
-    return (blob(BIG, WHITE) + rect(60, 120, 150, 52, 24, flat(WHITE))
-            + path("M44 170 L214 170", line(sw=6)) + path("M30 120 Q30 168 48 170 M226 122 Q234 166 212 170", line(sw=6))
-            + shine(84, 40, 30, 30) + path("M150 150 Q170 158 196 150", line(sw=4, stroke=SNOWSH)))
+    return blob(BIG, WHITE) + shine(70, 56, 26, 22) + path("M150 152 Q170 160 196 152", line(sw=4, stroke=SNOWSH))
 
 
 def cloud_small():  # 130 x 80: a puff, no wider than the sun's face
-    return blob(SMALL, WHITE) + rect(26, 50, 80, 26, 12, flat(WHITE)) + path("M24 76 L108 76", line(sw=6)) \
-        + path("M14 56 Q14 74 26 76 M118 58 Q122 74 106 76", line(sw=6)) + shine(48, 18, 14, 14)
+    return blob(SMALL, WHITE) + shine(46, 24, 14, 12)
 
 
 def glare():  # 240 x 460: the warm beam from the sun (top, local (140, 10)) onto the snowman below
@@ -72,7 +70,7 @@ def snowman(mood="sad"):  # 160 x 280, bottom pivot; mood "sad" (no nose, drippi
     b += [circle(80, 120, 5, flat(COAL)), circle(80, 140, 5, flat(COAL)), circle(80, 190, 5, flat(COAL))]
     if mood == "sad":
         b += [circle(68, 54, 5, flat(COAL)), circle(92, 54, 5, flat(COAL)),
-              path("M60 44 L72 48 M100 44 L88 48", line(sw=4)),
+              path("M60 48 L72 44 M100 48 L88 44", line(sw=4)),
               circle(80, 66, 3, flat(COAL, 0.6))]  # where the nose was
         b += [circle(x, y, 3.5, flat(COAL)) for x, y in ((68, 82), (74, 78), (80, 77), (86, 78), (92, 82))]
         # melting: drips down the sides, the bottom spreading
@@ -120,12 +118,12 @@ def snowflake(cx, cy, r, colour=TEAL, sw=4):
 
 
 def meter():  # 60 x 200: a glass tube with a snowflake on top; the snow inside is the object melt_fill
-    return (rect(12, 44, 36, 148, 18, st(WHITE)) + rect(18, 50, 24, 136, 12, flat(SNOWSH, 0.5))
+    return (rect(12, 44, 36, 148, 18, st(CREAM)) + rect(18, 50, 24, 136, 12, flat(SNOWSH, 0.6))
             + circle(30, 22, 20, st(CREAM, sw=5)) + snowflake(30, 22, 12))
 
 
 def meter_fill():  # 24 x 136, bottom pivot: the snow left in the tube
-    return rect(2, 2, 20, 132, 10, st(SNOW, sw=3)) + path("M7 16 L7 40", line(sw=3, stroke=SKY))
+    return rect(2, 2, 20, 132, 10, st(SKY, sw=3)) + path("M8 16 L8 40", line(sw=3, stroke=WHITE))
 
 
 # ---------- the secrets ----------
@@ -136,10 +134,10 @@ def tree_star():  # 50 x 50: the star on top of the little fir
 def mound(bunny=False):  # 110 x 100, bottom pivot: a heap of snow; tapped enough, a bunny pops out
     b = []
     if bunny:
-        b.append(ellipse(40, 20, 8, 22, st(WHITE, sw=5)) + ellipse(66, 18, 8, 22, st(WHITE, sw=5))
-                 + ellipse(40, 22, 3, 14, flat(ROSE)) + ellipse(66, 20, 3, 14, flat(ROSE)))
-        b.append(circle(54, 54, 24, st(WHITE, sw=5)) + circle(46, 50, 3.5, flat(INK)) + circle(62, 50, 3.5, flat(INK))
-                 + ellipse(54, 58, 4, 3, flat(ROSE)) + ellipse(40, 60, 5, 3, flat(ROSE, 0.8)) + ellipse(68, 60, 5, 3, flat(ROSE, 0.8)))
+        b.append(ellipse(42, 16, 7, 16, st(WHITE, sw=5)) + ellipse(66, 16, 7, 16, st(WHITE, sw=5))
+                 + ellipse(42, 18, 3, 10, flat(ROSE)) + ellipse(66, 18, 3, 10, flat(ROSE)))
+        b.append(circle(54, 42, 22, st(WHITE, sw=5)) + circle(46, 38, 3.5, flat(INK)) + circle(62, 38, 3.5, flat(INK))
+                 + ellipse(54, 46, 4, 3, flat(ROSE)) + ellipse(40, 47, 5, 3, flat(ROSE, 0.8)) + ellipse(68, 47, 5, 3, flat(ROSE, 0.8)))
     else:
         b.append(path("M48 58 Q46 44 50 40 M58 58 Q60 44 56 40", line(sw=4)))  # two ear tips peeking
     b.append(shadow(55, 96, 52, 5) + path("M4 96 Q10 56 40 58 Q56 46 74 58 Q104 58 106 96 Z", st(SNOW)))
@@ -186,18 +184,19 @@ def bg_garden():
 def make_answers(w):
     # 1: the little cloud leaves the sun peeking out; the big one hides it all
     w.put("Sprites/Answers/L17_1", U.page(
-        g(sun(), 40, 60) + g(cloud_small(), 45, 92) + U.cross(110, 130)
-        + g(sun(), 290, 60) + g(cloud_big(), 230, 40, 1.0)
-        + g(snowman("sad"), 70, 220, 0.45) + g(snowman("sad"), 320, 220, 0.45)
-        + path("M300 300 Q330 270 360 300", line(sw=6, stroke=LEAF)), bg=BUTTER))
+        g(sun(), 40, 40) + g(cloud_small(), 45, 70)
+        + g(snowman("sad"), 70, 200, 0.5) + U.cross(170, 270)
+        + g(sun(), 318, 58, 0.75) + g(cloud_big(), 272, 42, 0.75)
+        + g(snowman("sad"), 330, 200, 0.5) + g(O.tick(), 400, 250), bg=BUTTER))
     # 2: drag the big cloud by hand (not through the bag) in front of the sun; the snowman stops melting
     w.put("Sprites/Answers/L17_2", U.page(
         g(cloud_big(), 30, 150, 0.75) + U.arrow(140, 170, 330, 110) + g(sun(), 300, 40, 1.0)
-        + U.tap_hand(120, 200) + g(meter(), 400, 150, 0.8) + g(snowman("sad"), 210, 210, 0.45)))
+        + U.tap_hand(120, 200) + g(meter(), 400, 150, 0.8) + g(meter_fill(), 414, 190, 0.8)
+        + g(snowman("sad"), 230, 215, 0.45)))
     # 3: the carrot from the bag back onto its face: a smile
     w.put("Sprites/Answers/L17_3", U.page(
-        U.bag_slot_at(40, 240, carrot(), 80, 40, 0.9) + U.arrow(100, 240, 270, 130)
-        + g(snowman("smile"), 250, 40, 1.0) + g(O.qui("happy"), 110, 110, 0.7) + g(O.hearts(), 330, 30, 0.7), bg=SKY))
+        U.bag_slot_at(40, 240, carrot(), 80, 40, 0.9) + U.arrow(130, 260, 290, 110)
+        + g(snowman("smile"), 250, 40, 1.0) + g(O.qui("happy"), 40, 60, 0.7) + g(O.hearts(), 330, 30, 0.7), bg=SKY))
 
 
 def make(w):
