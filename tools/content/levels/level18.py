@@ -8,7 +8,7 @@ import art_ui as U
 
 W, H = 640, 1136
 FLOOR = 913  # the floor line y = -3.45
-CEILING = 250  # the ceiling's edge, y = 3.18
+CEILING = 290  # the ceiling's edge, y = 2.78
 L18 = "Sprites/Level18/"
 BOTTOM = "0.5 0"
 
@@ -38,13 +38,13 @@ def bg_bedroom():
     for x in range(24, W, 64):  # wallpaper stripes
         b.append(rect(x, CEILING, 22, FLOOR - CEILING, 0, flat(ROSE, 0.35)))
     b.append(rect(0, 0, W, CEILING, 0, flat(CREAM)) + rect(-10, CEILING - 8, W + 20, 18, 4, st(WHITE, sw=5)))
-    b.append(path("M340 0 L340 262", line(sw=4)))  # the ceiling light's cord
+    b.append(path("M340 0 L340 290", line(sw=4)))  # the ceiling light's cord
     # the window, night outside, curtains
-    b.append(rect(60, 300, 180, 180, 10, st(NAVY)) + path("M150 300 L150 480 M60 390 L240 390", line(sw=6, stroke=CREAM)))
-    b.append(rect(56, 300, 188, 180, 10, line(sw=6)))
-    b.append(path("M40 288 Q70 390 52 500 L92 500 Q96 390 82 288 Z", st(CORAL, sw=5)))
-    b.append(path("M260 288 Q230 390 248 500 L208 500 Q204 390 218 288 Z", st(CORAL, sw=5)))
-    b.append(rect(30, 280, 240, 14, 6, st(WOODDK, sw=4)))
+    b.append(rect(60, 330, 180, 170, 10, st(NAVY)) + path("M150 330 L150 500 M60 415 L240 415", line(sw=6, stroke=CREAM)))
+    b.append(rect(56, 330, 188, 170, 10, line(sw=6)))
+    b.append(path("M40 318 Q70 410 52 520 L92 520 Q96 410 82 318 Z", st(CORAL, sw=5)))
+    b.append(path("M260 318 Q230 410 248 520 L208 520 Q204 410 218 318 Z", st(CORAL, sw=5)))
+    b.append(rect(30, 310, 240, 14, 6, st(WOODDK, sw=4)))
     # the floor and a rug
     b.append(rect(0, FLOOR, W, H - FLOOR, 0, flat(WOOD)) + path(f"M0 {FLOOR} L{W} {FLOOR}", line()))
     for y in (960, 1020, 1090):
@@ -159,10 +159,9 @@ def bg_hall():
     b.append(circle(120, 420, 38, st(NAVY, sw=5)) + symbol("moon", 118, 420, 24, st(BUTTER, sw=4)))
     # the hall's own ceiling light on a long cord
     b.append(path("M460 0 L460 150", line(sw=4)))
-    # a coat rack and a mat
-    b.append(rect(420, 430, 180, 18, 6, st(WOODDK, sw=5)))
-    b.append(path("M450 448 Q440 500 462 560 L500 560 Q496 500 470 448 Z", st(TEAL, sw=5)))
+    # a mat and a little shoe rack
     b.append(ellipse(300, 1010, 150, 34, st(BUTTER, sw=5)))
+    b.append(rect(440, 840, 170, 73, 8, st(WOODDK)) + rect(456, 816, 60, 30, 12, st(CORAL, sw=5)) + rect(530, 816, 60, 30, 12, st(CORAL, sw=5)))
     return svg(W, H, "".join(b))
 
 
@@ -206,26 +205,30 @@ def lock_row(lit):
 
 
 def answer_lights():
-    """Both lights off: the lamp in the bedroom and the switch with the moon in the hall."""
-    return (g(table_lamp(False), 60, 90, 1.3) + U.tap_hand(130, 190) + U.arrow(200, 180, 270, 180)
-            + g(switch_plate("moon", False), 300, 90, 1.3) + U.tap_hand(370, 200)
-            + g(switch_plate("hall", True), 40, 250, 0.6) + U.cross(60, 280))
+    """Both lights off: the lamp in the bedroom and the switch with the moon in the hall, not the hall's own."""
+    return (g(table_lamp(False), 50, 60, 1.3) + U.tap_hand(120, 150) + U.arrow(180, 150, 240, 150)
+            + g(switch_plate("moon", False), 250, 60, 1.3) + U.tap_hand(300, 150)
+            + g(switch_plate("hall", True), 380, 200, 0.9) + U.cross(411, 245))
 
 
 def answer_ceiling():
-    """The stickers glowing on the dark ceiling, the keys in that order under them."""
-    night = rect(30, 30, 420, 150, 14, flat(NAVY)) + g(stickers(), 40, 50, 0.67)
+    """The stickers glowing on the dark ceiling; under the lock's keys, how many-th each one comes."""
     order = {kind: i for i, kind in enumerate(CODE)}
-    b = [night, g(toy_box(False), 110, 140, 1.3)]
+    b = [rect(30, 30, 420, 150, 14, flat(NAVY)) + g(stickers(), 40, 70, 0.67), U.arrow(240, 170, 240, 220)]
     for i, (kind, colour) in enumerate(KEYS):
-        x = 150 + i * 60
-        b.append(g(key(kind, colour, False), x, 280, 1.2))
-        b.append("".join(circle(x + 25 - order[kind] * 5 + j * 10, 344, 4, flat(INK)) for j in range(order[kind] + 1)))
+        x = 78 + i * 90
+        b.append(g(key(kind, colour, False), x, 230, 1.5))
+        n = order[kind] + 1
+        b.append("".join(circle(x + 31 - (n - 1) * 6 + j * 12, 316, 5, flat(INK)) for j in range(n)))
     return "".join(b)
 
 
+def box_with_keys(open_):
+    return toy_box(open_) + lock_row(True)
+
+
 def answer_open():
-    return (g(toy_box(True), 150, 60, 1.2) + g(O.qui("happy"), 20, 150, 0.9) + g(O.hearts(), 340, 80, 0.8))
+    return (g(box_with_keys(True), 150, 60, 1.2) + g(O.qui("happy"), 20, 150, 0.9) + g(O.hearts(), 340, 80, 0.8))
 
 
 def make(w):
