@@ -74,6 +74,10 @@ public sealed class SpriteRenderer : Renderer, IColorTarget, ISpriteTarget
         }
     }
 
+    /// <summary>Whether four coordinates all lie before 0 or all past the frame's extent.</summary>
+    private static bool OffFrame(float a, float b, float c, float d, int extent) =>
+        (a < 0 && b < 0 && c < 0 && d < 0) || (a > extent && b > extent && c > extent && d > extent);
+
     /// <summary>
     /// Draws the part [fx0, fx1] × [fy0, fy1] of the sprite's rectangle (fractions from its bottom left),
     /// showing the picture shifted by (shiftX, shiftY) of its size.
@@ -105,13 +109,19 @@ public sealed class SpriteRenderer : Renderer, IColorTarget, ISpriteTarget
         float v0 = (s.rect.Y + va * s.rect.Height) / tex.height, v1 = (s.rect.Y + vb * s.rect.Height) / tex.height;
         if (flipX) (u0, u1) = (u1, u0);
         if (flipY) (v0, v1) = (v1, v0);
+        var p0 = camera.WorldToFrame(tl);
+        var p1 = camera.WorldToFrame(tr);
+        var p2 = camera.WorldToFrame(br);
+        var p3 = camera.WorldToFrame(bl);
+        // Off the frame (another stage of the level, say): nothing to draw, no texture to upload.
+        if (OffFrame(p0.X, p1.X, p2.X, p3.X, camera.pixelWidth) || OffFrame(p0.Y, p1.Y, p2.Y, p3.Y, camera.pixelHeight)) return;
         list.Add(new DrawCommand
         {
             Texture = context.TextureHandle(tex),
-            P0 = camera.WorldToFrame(tl),
-            P1 = camera.WorldToFrame(tr),
-            P2 = camera.WorldToFrame(br),
-            P3 = camera.WorldToFrame(bl),
+            P0 = p0,
+            P1 = p1,
+            P2 = p2,
+            P3 = p3,
             Uv0 = new Vector2(u0, v0),
             Uv1 = new Vector2(u1, v0),
             Uv2 = new Vector2(u1, v1),

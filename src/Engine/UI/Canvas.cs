@@ -261,6 +261,7 @@ public sealed class Canvas : Component
     {
         UpdateLayout();
         IClipper? current = null;
+        RectF? clip = null;
         for (var i = 0; i < m_Graphics.Count; i++)
         {
             var g = m_Graphics[i];
@@ -269,10 +270,11 @@ public sealed class Canvas : Component
             {
                 if (current != null) list.PopClip();
                 current = g.clipper;
-                if (current != null) list.PushClip(ClipRect(current));
+                clip = current != null ? ClipRect(current) : null;
+                if (clip is { } r) list.PushClip(r);
             }
             // A graphic's modifiers are game code: one that throws is logged and the others still draw.
-            try { g.Draw(list, context, this); }
+            try { g.Draw(list, context, this, clip); }
             catch (Exception e) { Runtime.Log.Exception(e); }
         }
         if (current != null) list.PopClip();

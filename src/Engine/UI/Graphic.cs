@@ -176,12 +176,17 @@ public abstract class Graphic : Component
         }
     }
 
-    internal void Draw(DrawList list, RenderContext context, Canvas canvas)
+    /// <summary>
+    /// Adds the graphic's quads; one wholly outside <paramref name="clip"/> (a row scrolled out of its
+    /// view) adds nothing, so a long list costs what it shows.
+    /// </summary>
+    internal void Draw(DrawList list, RenderContext context, Canvas canvas, RectF? clip)
     {
         var alpha = inheritedAlpha;
         if (alpha <= 0f) return;
         var quads = mesh.Quads;
         if (quads.Length == 0) return;
+        if (clip is { } visible && !Overlaps(canvas, quads, visible)) return;
         var tex = mainTexture;
         var handle = tex != null ? context.TextureHandle(tex) : 0;
         var shader = materialForRendering.GetDrawState(tex?.width ?? 0, out var p0, out var p1);
@@ -210,6 +215,27 @@ public abstract class Graphic : Component
                 Param1 = p1,
             });
         }
+    }
+
+    /// <summary>Whether the frame box around the quads meets the rectangle.</summary>
+    private bool Overlaps(Canvas canvas, ReadOnlySpan<UIQuad> quads, RectF rect)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (var i = 0; i < quads.Length; i++)
+        {
+            x0 = MathF.Min(x0, quads[i].min.X); y0 = MathF.Min(y0, quads[i].min.Y);
+            x1 = MathF.Max(x1, quads[i].max.X); y1 = MathF.Max(y1, quads[i].max.Y);
+        }
+        var m = rectTransform.localToWorldMatrix;
+        var h = Screen.height;
+        Span<Vector2> corners = [Frame(canvas, m, x0, y0, h), Frame(canvas, m, x1, y0, h), Frame(canvas, m, x1, y1, h), Frame(canvas, m, x0, y1, h)];
+        float fx0 = float.MaxValue, fy0 = float.MaxValue, fx1 = float.MinValue, fy1 = float.MinValue;
+        foreach (var c in corners)
+        {
+            fx0 = MathF.Min(fx0, c.X); fy0 = MathF.Min(fy0, c.Y);
+            fx1 = MathF.Max(fx1, c.X); fy1 = MathF.Max(fy1, c.Y);
+        }
+        return fx1 > rect.xMin && fx0 < rect.xMax && fy1 > rect.yMin && fy0 < rect.yMax;
     }
 
     private static Vector2 Frame(Canvas canvas, Matrix4x4 m, float x, float y, int frameHeight)

@@ -89,6 +89,30 @@ public class SpriteOrderTests : IDisposable
         Assert.Equal(TexturesOf(c, b), DrawnTextures());
     }
 
+    /// <summary>A sprite wholly off the frame (another stage of a level) adds nothing; one reaching into it is drawn.</summary>
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(100f, 0f, false)]
+    [InlineData(-100f, 0f, false)]
+    [InlineData(0f, 100f, false)]
+    [InlineData(0f, -100f, false)]
+    public void OnlySpritesReachingIntoTheFrameAreDrawn(float x, float y, bool drawn)
+    {
+        var cam = new SceneObject("Cam", typeof(Camera));
+        cam.transform.position = new Vector3(0, 0, -10);
+        var camera = cam.GetComponent<Camera>()!;
+        var sprite = Sprite("a", "Default", 0, 0);
+        sprite.transform.position = new Vector3(x, y, 0);
+        m_Rt.Frames(1);
+        Assert.Equal(drawn ? 2 : 1, RenderPipeline.Current.LastFrame.Count); // the clear, and the sprite when drawn
+
+        // Straddling the frame's right edge: a sliver shows, so it is drawn.
+        var half = sprite.sprite!.worldSize.X / 2;
+        sprite.transform.position = new Vector3(camera.orthographicSize * camera.aspect + half * 0.5f, 0, 0);
+        m_Rt.Frames(1);
+        Assert.Equal(2, RenderPipeline.Current.LastFrame.Count);
+    }
+
     [Fact]
     public void ObjectsOutsideTheDepthRangeOrCulledLayerAreNotDrawn()
     {

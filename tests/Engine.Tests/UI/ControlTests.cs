@@ -82,19 +82,27 @@ public class ControlTests : IDisposable
         return (scroll, content);
     }
 
-    [Fact]
-    public void AScrollViewClipsItsContentToTheViewportInFramePixels()
+    /// <summary>
+    /// The view's own image is unclipped; its items are clipped to the view (200 × 300 around the centre),
+    /// and only those the view shows are drawn at all: a long list costs what it shows.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, new[] { 0, 1, 2 })]        // rows 0–2 fill the 300 pixels; row 3 starts below
+    [InlineData(150f, new[] { 1, 2, 3, 4 })]   // scrolled half a row: row 1's lower half to row 4's upper half
+    [InlineData(700f, new[] { 7, 8, 9 })]
+    public void AScrollViewDrawsOnlyTheRowsItShowsClippedToItsViewport(float scrolled, int[] rows)
     {
-        MakeScrollView();
+        var (_, content) = MakeScrollView();
+        content.anchoredPosition = new Vector2(0, scrolled);
         m_W.Frames(1);
         var list = RenderPipeline.Current.LastFrame;
         var commands = list.Commands.ToArray();
-        // The view's own image is unclipped; the ten items are clipped to the view: 200 × 300 around the centre.
         Assert.Equal(-1, commands[0].Clip);
         var clipped = commands.Skip(1).ToArray();
-        Assert.Equal(10, clipped.Length);
-        Assert.All(clipped, c => Assert.Equal(clipped[0].Clip, c.Clip));
-        Assert.Equal(new RectF(220, 418, 200, 300), list.Clips[clipped[0].Clip]);
+        Assert.All(clipped, c => Assert.Equal(new RectF(220, 418, 200, 300), list.Clips[c.Clip]));
+        // Row i's top edge sits 5 + 100 i pixels below the content's top.
+        var tops = clipped.Select(c => (int)MathF.Round(c.P0.Y - 418 + scrolled)).ToArray();
+        Assert.Equal(rows.Select(i => 5 + 100 * i), tops);
     }
 
     [Fact]
