@@ -23,8 +23,8 @@ def symbol(kind, cx, cy, r, attrs, ring=INK):
     if kind == "star":
         return poly(star_points(cx, cy + 1, r * 1.15, r * 0.5), attrs)
     if kind == "moon":
-        return path(f"M{cx + r * 0.3} {cy - r} A{r} {r} 0 1 0 {cx + r * 0.3} {cy + r} "
-                    f"A{r * 0.75} {r * 0.75} 0 1 1 {cx + r * 0.3} {cy - r} Z", attrs)
+        return path(f"M{cx + r * 0.4} {cy - r * 0.92} A{r} {r} 0 1 0 {cx + r * 0.4} {cy + r * 0.92} "
+                    f"A{r * 1.1} {r * 1.1} 0 0 1 {cx + r * 0.4} {cy - r * 0.92} Z", attrs)
     if kind == "planet":
         return (circle(cx, cy, r * 0.7, attrs)
                 + path(f"M{cx - r * 1.2} {cy + r * 0.25} Q{cx} {cy - r * 0.1} {cx + r * 1.2} {cy - r * 0.25}", line(sw=4, stroke=ring)))
@@ -156,7 +156,7 @@ def bg_hall():
     b.append(rect(14, 500, 212, FLOOR - 500, 8, st(WOODDK)) + rect(30, 516, 180, FLOOR - 516, 6, st(CORAL)))
     b.append(rect(50, 540, 140, 140, 8, line(sw=4, stroke=BRICK)) + rect(50, 710, 140, 160, 8, line(sw=4, stroke=BRICK)))
     b.append(circle(188, 720, 10, st(BUTTER, sw=4)))
-    b.append(circle(120, 420, 38, st(NAVY, sw=5)) + symbol("moon", 118, 420, 24, st(BUTTER, sw=4)))
+    b.append(circle(120, 420, 40, st(NAVY, sw=5)) + symbol("moon", 116, 420, 28, st(BUTTER, sw=4)))
     # the hall's own ceiling light on a long cord
     b.append(path("M460 0 L460 150", line(sw=4)))
     # a mat and a little shoe rack
