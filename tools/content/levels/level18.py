@@ -159,7 +159,9 @@ def bg_hall():
     b.append(circle(120, 420, 40, st(NAVY, sw=5)) + symbol("moon", 116, 420, 28, st(BUTTER, sw=4)))
     # the hall's own ceiling light on a long cord
     b.append(path("M460 0 L460 150", line(sw=4)))
-    # a mat and a little shoe rack
+    # a coat on its hook rail, a mat and a little shoe rack
+    b.append(rect(420, 430, 180, 18, 6, st(WOODDK, sw=5)) + circle(470, 452, 6, flat(INK)) + circle(550, 452, 6, flat(INK)))
+    b.append(path("M470 452 Q440 500 450 570 L520 570 Q512 500 470 452 Z", st(BUTTER, sw=5)))
     b.append(ellipse(300, 1010, 150, 34, st(BUTTER, sw=5)))
     b.append(rect(440, 840, 170, 73, 8, st(WOODDK)) + rect(456, 816, 60, 30, 12, st(CORAL, sw=5)) + rect(530, 816, 60, 30, 12, st(CORAL, sw=5)))
     return svg(W, H, "".join(b))
@@ -187,15 +189,15 @@ def door_glow():  # 180 x 14: light under the bedroom door
     return rect(0, 2, 180, 10, 5, flat(BUTTER))
 
 
-def clock(cuckoo):  # 100 x 150: a cuckoo clock
-    b = [poly([(50, 4), (98, 44), (2, 44)], st(WOODDK)), rect(10, 40, 80, 76, 8, st(WOOD)),
-         circle(50, 80, 24, st(CREAM, sw=5)), path("M50 80 L50 64 M50 80 L62 86", line(sw=4)),
-         path("M36 116 L36 140 M64 116 L64 146", line(sw=3)), circle(36, 142, 6, st(BUTTER, sw=3)),
-         circle(64, 146, 6, st(BUTTER, sw=3)), rect(40, 22, 20, 18, 4, st(INK, sw=3))]
-    if cuckoo:
-        b.append(path("M50 30 L30 -2", line(sw=3)))
-        b.append(g(ellipse(0, 0, 16, 11, st(BUTTER, sw=4)) + poly([(14, -4), (26, 0), (14, 4)], st(CORAL, sw=3))
-                   + circle(5, -3, 2.5, flat(INK)), 26, 6))
+def umbrella(open_):  # 140 x 170, bottom pivot: an umbrella in its stand; open, it springs up over the stand
+    b = [shadow(70, 166, 40, 5), rect(44, 110, 52, 56, 8, st(TEAL)), path("M44 128 L96 128", line(sw=4, stroke=NAVY))]
+    if open_:
+        b.append(path("M70 112 L70 40", line(sw=6)))
+        b.append(path("M6 46 Q70 -30 134 46 Q118 36 102 46 Q86 36 70 46 Q54 36 38 46 Q22 36 6 46 Z", st(CORAL)))
+        b.append(path("M70 12 L70 4", line(sw=5)) + shine(30, 20, 20, 14))
+    else:
+        b.append(path("M70 118 L70 30 Q70 16 84 16", line(sw=6)))
+        b.append(path("M58 112 Q54 80 66 44 L74 44 Q86 80 82 112 Z", st(CORAL)))
     return "".join(b)
 
 
@@ -255,8 +257,8 @@ def make(w):
     w.put(L18 + "hall_light_on", svg(120, 100, hall_light(True)))
     w.put(L18 + "hall_light_off", svg(120, 100, hall_light(False)))
     w.put(L18 + "door_glow", svg(180, 14, door_glow()))
-    w.put(L18 + "clock", svg(100, 150, clock(False)))
-    w.put(L18 + "clock_cuckoo", svg(100, 150, clock(True)))
+    w.put(L18 + "umbrella", svg(140, 170, umbrella(False), pivot=BOTTOM))
+    w.put(L18 + "umbrella_open", svg(140, 170, umbrella(True), pivot=BOTTOM))
     U.make_level_achievements(w, 18)
     w.put("Sprites/Answers/L18_1", U.page(answer_lights(), bg=NAVY))
     w.put("Sprites/Answers/L18_2", U.page(answer_ceiling()))
