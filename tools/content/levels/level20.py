@@ -132,14 +132,14 @@ def flame():  # 100 x 140: the blast of the burner
             + path("M50 130 C30 120 30 96 40 80 C46 92 52 90 54 78 C70 92 72 116 50 130 Z", st(BUTTER, sw=3)))
 
 
-def gauge(level):  # 100 x 100: a dial, its needle from the empty mark to the full one, a tiny envelope on each end
+def gauge(level):  # 140 x 140: a dial, its needle from the limp balloon's mark to the round one's
     import math
-    b = [circle(50, 50, 44, st(CREAM)), path("M18 68 A36 36 0 0 1 82 68", line(sw=10, stroke=STONE)),
-         path("M66 22 A36 36 0 0 1 82 68", line(sw=10, stroke=SAGE))]
-    b.append(ellipse(22, 80, 10, 4, st(CORAL, sw=3)))  # empty: lying flat
-    b.append(circle(80, 82, 8, st(CORAL, sw=3)))  # full: round
-    a = math.radians((-150, -90, -20)[level])
-    b.append(path(f"M50 54 L{50 + 32 * math.cos(a):.0f} {54 + 32 * math.sin(a):.0f}", line(sw=6, stroke=BRICK)) + circle(50, 54, 7, st(INK, sw=2)))
+    b = [circle(70, 70, 62, st(CREAM)), path("M24 92 A52 52 0 0 1 116 92", line(sw=14, stroke=STONE)),
+         path("M96 26 A52 52 0 0 1 116 92", line(sw=14, stroke=SAGE))]
+    b.append(ellipse(30, 112, 16, 6, st(CORAL, sw=4)))  # limp: lying flat
+    b.append(circle(110, 108, 12, st(CORAL, sw=4)) + path("M106 120 L114 120 L112 128 L108 128 Z", st(WOOD, sw=3)))  # round
+    a = math.radians((-160, -95, -25)[level])
+    b.append(path(f"M70 76 L{70 + 46 * math.cos(a):.0f} {76 + 46 * math.sin(a):.0f}", line(sw=8, stroke=BRICK)) + circle(70, 76, 9, st(INK, sw=2)))
     return "".join(b)
 
 
@@ -160,6 +160,10 @@ def bg_basket():
     b.append(path("M470 620 Q540 560 620 600 L640 640 L460 640 Z", flat(LEAF, 0.6)))
     # the far side of the basket and the four poles of the burner frame
     b.append(rect(40, 560, 560, 100, 12, st(WOODDK)))
+    for y in (590, 620):
+        b.append(path(f"M50 {y} Q320 {y + 8} 590 {y}", line(sw=3, stroke=WOOD)))
+    # the dial's pipe from the burner, the dial itself at (-1.9, 2.6)
+    b.append(path("M190 320 Q210 350 244 350", line(sw=12)) + path("M190 320 Q210 350 244 350", line(sw=6, stroke=STONE)))
     b.append(path("M60 600 L250 390 M580 600 L390 390 M160 600 L280 390 M480 600 L360 390", line(sw=10, stroke=STONE)))
     b.append(path("M60 600 L250 390 M580 600 L390 390 M160 600 L280 390 M480 600 L360 390", line(sw=3)))
     return svg(W, H, "".join(b))
@@ -171,7 +175,7 @@ def bg_field():
     b.append(circle(110, 230, 46, st(BUTTER)) + O.cloud(430, 240, 0.7))
     # far away on the right, the friend's hill with its little house
     b.append(path("M380 600 Q520 420 700 560 L700 700 L380 700 Z", st(SAGE)))
-    b.append(rect(560, 470, 44, 34, 4, st(CREAM, sw=4)) + poly([(552, 474), (582, 448), (612, 474)], st(CORAL, sw=4)))
+    b.append(rect(478, 471, 44, 34, 4, st(CREAM, sw=4)) + poly([(470, 475), (500, 449), (530, 475)], st(CORAL, sw=4)))
     b.append(path(f"M-20 650 Q240 600 420 640 Q560 610 680 640 L680 {H} L-20 {H} Z", st(LEAF)))
     for x in range(-10, W + 40, 70):
         b.append(path(f"M{x} 700 L{x} 650 M{x - 10} 664 L{x + 60} 664 M{x - 10} 684 L{x + 60} 684", line(sw=5, stroke=CREAM)))
@@ -212,7 +216,7 @@ def make(w):
     w.put(L20 + "burner", svg(160, 100, burner()))
     w.put(L20 + "flame", svg(100, 140, flame()))
     for n in range(3):
-        w.put(L20 + f"gauge_{n}", svg(100, 100, gauge(n)))
+        w.put(L20 + f"gauge_{n}", svg(140, 140, gauge(n)))
     w.put(L20 + "sandbag", svg(90, 120, sandbag(45, 63, 1.5)))
     w.put(L20 + "rim", svg(W, 520, rim()))
     U.make_level_achievements(w, 20)
@@ -224,7 +228,7 @@ def make_answers(w):
     w.put("Sprites/Answers/L20_1", U.page(g(envelope("flat") + g(basket(3), 230, 400) + g(knot(), 60, 420), 10, -210, 0.45)
                                           + g(knot(), 40, 220, 1.0) + U.cross(70, 250)
                                           + g(burner(), 190, 70, 1.0) + g(flame(), 230, -20, 0.6) + U.tap_hand(330, 140)
-                                          + U.arrow(280, 190, 350, 240) + g(gauge(2), 340, 230, 1.0)))
+                                          + U.arrow(280, 190, 350, 240) + g(gauge(2), 330, 210, 0.8)))
     # 2: with the envelope round, each sandbag drops; the basket lifts against the rope
     w.put("Sprites/Answers/L20_2", U.page(g(envelope("full") + g(basket(0), 230, 400) + g(rope(3), 100, 296) + g(knot(), 70, 420), 0, 0, 0.62)
                                           + sandbag(340, 120, 1.2) + U.tap_hand(350, 130) + U.arrow(370, 170, 400, 300, TEAL)
