@@ -81,6 +81,10 @@ def basket_tipped():  # the basket on its side after the flop
     return "".join(b)
 
 
+def flopped():  # 360 x 220: the lose panel's picture, the tipped basket and the fallen envelope
+    return g(envelope("flop"), -250, -290) + g(basket_tipped(), 0, 110)
+
+
 def rope(k):
     """160 x 130, pivot at the knot (0, 104): the anchor rope up to the basket, lifted 0.25 per sandbag."""
     ey = 104 - (-5 + 25 * k)
@@ -208,6 +212,7 @@ def make(w):
         w.put(L20 + f"basket_{n}", svg(140, 100, basket(n), pivot=BOTTOM))
         w.put(L20 + f"rope_{n}", svg(160, 130, rope(n), pivot="0 0.2"))
     w.put(L20 + "basket_tipped", svg(140, 100, basket_tipped(), pivot=BOTTOM))
+    w.put(L20 + "flopped", svg(360, 220, flopped()))
     w.put(L20 + "knot_tied", svg(60, 80, knot(True), pivot=BOTTOM))
     w.put(L20 + "knot_untied", svg(60, 80, knot(False), pivot=BOTTOM))
     w.put(L20 + "star_patch", svg(60, 60, star_patch()))
