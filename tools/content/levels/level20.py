@@ -228,14 +228,20 @@ def make(w):
     make_answers(w)
 
 
+def field_scene(state, lifted=0):
+    """The field's balloon as the scene places it, in the envelope's 600 x 500 box: for the answer pages."""
+    up = 25 * lifted
+    return (g(rope(lifted), 86, 356) + g(knot(), 60, 420)
+            + g(envelope(state), 0, -up) + g(basket(3 - lifted), 230, 400 - up))
+
+
 def make_answers(w):
-    # 1: untied while limp, it flops (crossed out); the burner until the dial is at the round balloon
-    w.put("Sprites/Answers/L20_1", U.page(g(envelope("flat") + g(basket(3), 230, 400) + g(knot(), 60, 420), 10, -210, 0.45)
-                                          + g(knot(), 40, 220, 1.0) + U.cross(70, 250)
-                                          + g(burner(), 190, 70, 1.0) + g(flame(), 230, -20, 0.6) + U.tap_hand(330, 140)
-                                          + U.arrow(280, 190, 350, 240) + g(gauge(2), 330, 210, 0.8)))
+    # 1: untied while limp, it flops (crossed out); the burner until the dial points at the round balloon
+    w.put("Sprites/Answers/L20_1", U.page(g(field_scene("flat"), 20, 78, 0.5) + U.cross(66, 300)
+                                          + g(gauge(2), 40, 40, 0.8) + g(flame(), 320, 26, 0.6) + g(burner(), 270, 110)
+                                          + U.tap_hand(420, 172) + U.arrow(262, 150, 164, 110, TEAL)))
     # 2: with the envelope round, each sandbag drops; the basket lifts against the rope
-    w.put("Sprites/Answers/L20_2", U.page(g(envelope("full") + g(basket(0), 230, 400) + g(rope(3), 100, 296) + g(knot(), 70, 420), 0, 0, 0.62)
+    w.put("Sprites/Answers/L20_2", U.page(g(field_scene("full", 3), 10, 44, 0.56)
                                           + sandbag(340, 120, 1.2) + U.tap_hand(350, 130) + U.arrow(370, 170, 400, 300, TEAL)
                                           + sandbag(420, 300, 0.9), bg=SAGE))
     # 3: the knot last; up it goes to the friend on the hill
