@@ -19,6 +19,8 @@ public sealed class CommandLine
     public List<(string Path, int? Frame)> Screenshots { get; } = new();
     public string? Report { get; private set; }
     public string? ContentDir { get; private set; }
+    public string? Record { get; private set; }
+    public bool Inspect { get; private set; }
     public string? BakeSprites { get; private set; }
     public string? ProfileStartup { get; private set; }
     public bool Help { get; private set; }
@@ -40,6 +42,8 @@ public sealed class CommandLine
           --screenshot FILE[@N]  write a PNG of the window at frame N (default: the last frame); repeatable
           --report FILE          write a JSON report at exit: scene, level, frames, progress, warnings and errors
           --content DIR          the content folder (default: found above the working folder)
+          --record FILE          write the play as an input script for --input (taps by object name, waits)
+          --inspect              start with the inspector overlay on (F1 toggles it)
           --profile-startup FILE write where the launch's time went (milliseconds to each step and to each scene's first frame) as JSON
           --bake-sprites DIR     draw every SVG sprite of the content into the sprite cache DIR and exit (the build does this)
           --help                 print this text
@@ -87,6 +91,8 @@ public sealed class CommandLine
                 case "--input": c.InputScript = Value(); break;
                 case "--report": c.Report = Value(); break;
                 case "--content": c.ContentDir = Value(); break;
+                case "--record": c.Record = Value(); break;
+                case "--inspect": c.Inspect = true; break;
                 case "--bake-sprites": c.BakeSprites = Value(); break;
                 case "--profile-startup": c.ProfileStartup = Value(); break;
                 case "--screenshot":

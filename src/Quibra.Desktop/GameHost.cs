@@ -20,7 +20,9 @@ public static class GameHost
 {
     public const string LogFileName = "quibra.log";
 
-    public static int Run(CommandLine options, TextWriter console)
+    /// <param name="driver">Asked before each frame, with the run's runtime current; true ends the run. A test
+    /// plays through it as a player would (the window tests send real mouse events from it).</param>
+    public static int Run(CommandLine options, TextWriter console, Func<bool>? driver = null)
     {
         var profile = options.ProfileStartup != null ? new StartupProfile() : null;
         profile?.Mark("entered the game");
@@ -33,10 +35,16 @@ public static class GameHost
             return ExitCode.BadCommandLine;
         }
         if (options.BakeSprites != null) return SpriteBake.Run(content, options.BakeSprites, console);
+        if (options.Record != null && PlayRecorder.ProblemWith(options.Record) is { } recordProblem)
+        {
+            console.WriteLine($"error: {options.Record}: the recording cannot be written ({recordProblem})");
+            return ExitCode.BadCommandLine;
+        }
         if (DataDir(options.DataDir, console, out var dataDir) is { } fault) return fault;
         using var logFile = new LogFileSink(Path.Combine(dataDir, LogFileName), console);
 
         InputScript? script = null;
+        PlayRecorder? recorder = null;
         IBackend backend;
         EngineRuntime runtime;
         try
@@ -49,6 +57,7 @@ public static class GameHost
                 : OpenWindow(options, frame, content, dataDir, console, logFile, script, decoder);
             profile?.Mark(options.Headless ? "headless backend made" : "window open");
             runtime = new EngineRuntime(backend, content, fixedStep: options.Headless || script != null);
+            if (options.Record != null) recorder = Record(backend);
             profile?.Mark("runtime made (settings, content index)");
             // Labels measure and draw with the same glyphs in the window and in Headless runs.
             Engine.UI.Font.rasterizer = new SkiaFontRasterizer();
@@ -86,8 +95,10 @@ public static class GameHost
             {
                 profile?.Mark("services registered");
                 runtime.Start(() => StartUp(options.Scene), options.Scene);
+                Quibra.Game.Debug.Inspector.Install(options.Inspect);
                 profile?.Mark("director started, first scene loaded");
-                var ended = options.Frames == null && script != null ? ScriptEnded(runtime, script) : null;
+                var scriptEnded = options.Frames == null && script != null ? ScriptEnded(runtime, script) : null;
+                var ended = driver == null ? scriptEnded : () => driver() || scriptEnded?.Invoke() == true;
                 runtime.Run(options.Frames, profile == null ? ended : (Func<bool>)(() =>
                 {
                     profile.BeforeFrame(runtime.Clock.frameCount, Engine.Scenes.SceneManager.GetActiveScene().name);
@@ -119,6 +130,7 @@ public static class GameHost
                 exitCode = ExitCode.ContentError;
             }
             if (!options.Headless) KeepPlacement(backend, dataDir);
+            if (recorder != null) exitCode = ExitCode.Graver(exitCode, SaveRecording(recorder, options.Record!));
             exitCode = ExitCode.Graver(exitCode, Finish(runtime, logFile));
             if (options.Report != null) exitCode = ExitCode.Graver(exitCode, WriteReport(options.Report, exitCode, console));
             profile?.Write(options.ProfileStartup!, console);
@@ -155,6 +167,30 @@ public static class GameHost
             finishedAt ??= runtime.Clock.unscaledTime;
             return runtime.Clock.unscaledTime - finishedAt >= tail;
         };
+    }
+
+    /// <summary>The play's input passes through a recorder; the inspector's key is kept out of the recording.</summary>
+    private static PlayRecorder Record(IBackend backend)
+    {
+        var recorder = new PlayRecorder(backend.Input, [Quibra.Game.Debug.Inspector.ToggleKey, KeyCode.F11]);
+        if (backend is HeadlessBackend headless) headless.Input = recorder;
+        else WindowLauncher.OverrideInput(backend, recorder);
+        return recorder;
+    }
+
+    private static int SaveRecording(PlayRecorder recorder, string path)
+    {
+        try
+        {
+            recorder.Save(path);
+            Log.Info($"The play was recorded to {path}");
+            return ExitCode.Ran;
+        }
+        catch (Exception e) when (DataFileException.IsFileFault(e))
+        {
+            Log.Error($"{path}: the recording was not written ({e.Message})");
+            return ExitCode.FileFault;
+        }
     }
 
     /// <summary>The run's data folder, made if missing; a folder that cannot be made is one line and the file-fault code.</summary>

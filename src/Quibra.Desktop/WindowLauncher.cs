@@ -25,6 +25,10 @@ internal static class WindowLauncher
         return backend;
     }
 
+    /// <summary>Reads the play through <paramref name="device"/> instead of the window's own input.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static void OverrideInput(IBackend backend, IInputDevice device) => ((RaylibBackend)backend).OverrideInput(device);
+
     /// <summary>Where the window is and how big, windowed, to open there next run.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     public static WindowPlacement Placement(IBackend backend)

@@ -12,6 +12,7 @@ public class CommandLineTests
             "--headless", "--frames", "300", "--scene", "Level1", "--data-dir", "d", "--lang", "ko", "--channel", "x",
             "--window", "1280x720", "--frame", "540x960", "--safe-area", "0,40,640,1096", "--input", "i.txt",
             "--screenshot", "a.png@30", "--screenshot", "b.png", "--report", "r.json", "--content", "c",
+            "--record", "rec.txt", "--inspect",
         });
         Assert.True(c.Headless);
         Assert.Equal((300, "Level1", "d", "ko", "x"), (c.Frames, c.Scene, c.DataDir, c.Lang, c.Channel));
@@ -20,6 +21,7 @@ public class CommandLineTests
         Assert.Equal((0f, 40f, 640f, 1096f), c.SafeArea);
         Assert.Equal(new[] { ("a.png", (int?)30), ("b.png", null) }, c.Screenshots);
         Assert.Equal(("i.txt", "r.json", "c"), (c.InputScript, c.Report, c.ContentDir));
+        Assert.Equal(("rec.txt", true), (c.Record, c.Inspect));
     }
 
     [Theory]
@@ -42,6 +44,7 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot", "a.png@soon" }, "--screenshot frame 'soon' is not a positive whole number")]
     [InlineData(new[] { "--fly" }, "unknown option '--fly'")]
     [InlineData(new[] { "--scene", "--headless" }, "--scene needs a value")]
+    [InlineData(new[] { "--record" }, "--record needs a value")]
     public void BadArgumentsAreNamed(string[] args, string message)
     {
         var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(args));

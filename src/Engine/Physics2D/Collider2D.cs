@@ -48,14 +48,31 @@ public abstract class Collider2D : Component
 
     internal bool ScaleChanged() => transform.lossyScale != m_BuiltScale;
 
+    /// <summary>
+    /// Scaled to nothing along x or y (an object hidden at scale 0 before it pops in): the shape has no
+    /// area and takes no hits. Its fixture is built at a tiny scale instead, because a shape of no area
+    /// has undefined normals and would hold every point of the world.
+    /// </summary>
+    internal bool IsFlat { get; private set; }
+
+    private const float MinScale = 1e-4f;
+
     internal void Attach(Body body)
     {
         m_BuiltScale = transform.lossyScale;
-        Fixture = body.CreateFixture(CreateShape(new Vector2(m_BuiltScale.X, m_BuiltScale.Y)));
+        var scale = new Vector2(m_BuiltScale.X, m_BuiltScale.Y);
+        IsFlat = MathF.Abs(scale.X) < MinScale || MathF.Abs(scale.Y) < MinScale;
+        if (IsFlat) scale = new Vector2(AtLeast(scale.X), AtLeast(scale.Y));
+        Fixture = body.CreateFixture(CreateShape(scale));
         Fixture.IsSensor = m_IsTrigger;
         Fixture.Tag = this;
         Fixture.Friction = 0.4f;
     }
+
+    private static float AtLeast(float s) => MathF.Abs(s) >= MinScale ? s : (s < 0 ? -MinScale : MinScale);
+
+    /// <summary>Whether the shape, as it is now, holds the world point (never when it is flat).</summary>
+    internal bool Holds(ref AVector2 point) => Fixture != null && !IsFlat && Fixture.TestPoint(ref point);
 
     internal static AVector2 A(Vector2 v) => new(v.X, v.Y);
     internal static Vector2 N(AVector2 v) => new(v.X, v.Y);
@@ -64,8 +81,7 @@ public abstract class Collider2D : Component
     public bool OverlapPoint(Vector2 point)
     {
         PhysicsWorld2D.Current.SyncTransforms();
-        if (Fixture == null) return false;
         var p = A(point);
-        return Fixture.TestPoint(ref p);
+        return Holds(ref p);
     }
 }

@@ -150,7 +150,7 @@ public static class Physics2D
             if (t < 0 || t > distance) continue;
             var p = ray.origin + dir * t;
             var point = new nkast.Aether.Physics2D.Common.Vector2(p.X, p.Y);
-            if (!c.Fixture.TestPoint(ref point)) continue;
+            if (!c.Holds(ref point)) continue;
             Hits.Add(new RaycastHit2D { collider = c, point = new Vector2(p.X, p.Y), normal = new Vector2(0, 0), distance = t, fraction = float.IsPositiveInfinity(distance) ? 0 : t / distance });
         }
         Hits.Sort(s_ByDistance);

@@ -175,7 +175,7 @@ internal sealed class PhysicsWorld2D : IFrameSystem
         for (var i = 0; i < m_Colliders.Count; i++)
         {
             var c = m_Colliders[i];
-            if (c.Fixture != null && c.isActiveAndEnabled && c.Fixture.TestPoint(ref p)) results.Add(c);
+            if (c.isActiveAndEnabled && c.Holds(ref p)) results.Add(c);
         }
     }
 

@@ -183,6 +183,7 @@ public sealed class StateMachine : Component
     public void SendEvent(string eventName)
     {
         if (!CanRun()) return;
+        Runtime.EngineRuntime.Current.Services.Find<FsmEventTrail>()?.Note(this, eventName);
         if (m_Active == null && m_Start != null && m_Queue.Count == 0) m_Queue.Enqueue(new Request(null, m_Start));
         Ask(new Request(eventName, null));
     }

@@ -52,6 +52,32 @@ public class Physics2DTests : IDisposable
         Assert.True(box.OverlapPoint(new Vector2(10, 1.9f)));
     }
 
+    /// <summary>
+    /// An object scaled to nothing (a common way to hide it before it pops in) takes no hits and leaves
+    /// every other shape hittable; grown back, it takes hits again.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    public void AShapeScaledToNothingTakesNoHitsAndSpoilsNoOthers(float sx, float sy)
+    {
+        var shown = Collider<BoxCollider2D>("Shown", new Vector3(3, 0, 0));
+        var hidden = Collider<BoxCollider2D>("Hidden", Vector3.Zero);
+        var circle = Collider<CircleCollider2D>("Round", new Vector3(-3, 0, 0));
+        hidden.transform.localScale = new Vector3(sx, sy, 1);
+        circle.transform.localScale = new Vector3(sx, sy, 1);
+
+        Assert.Same(shown, Engine.Physics2D.Physics2D.OverlapPoint(new Vector2(3, 0)));
+        Assert.Null(Engine.Physics2D.Physics2D.OverlapPoint(new Vector2(0, 0)));
+        Assert.Null(Engine.Physics2D.Physics2D.OverlapPoint(new Vector2(-3, 0)));
+        Assert.Equal(new[] { "Shown" }, Engine.Physics2D.Physics2D.OverlapPointAll(new Vector2(3, 0)).Select(c => c.name));
+
+        hidden.transform.localScale = Vector3.One;
+        Assert.Same(hidden, Engine.Physics2D.Physics2D.OverlapPoint(new Vector2(0.2f, 0.2f)));
+        Assert.Same(shown, Engine.Physics2D.Physics2D.OverlapPoint(new Vector2(3, 0)));
+    }
+
     [Fact]
     public void RayIntersectionsAlongZListEveryColliderUnderThePointNearestFirst()
     {
