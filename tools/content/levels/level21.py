@@ -23,16 +23,16 @@ def bg_garden():
     b.append(O.cloud(360, 250, 0.8) + O.cloud(160, 380, 0.55))
     b.append(path("M-20 640 Q180 540 380 620 Q520 560 680 610 L680 1136 L-20 1136 Z", st(SAGE)))
     # the shed's corner at the right edge, its door ajar: the way to stage 2
-    b.append(rect(540, 520, 120, 393, 4, st(WOODDK)) + poly([(520, 530), (660, 440), (660, 530)], st(BRICK)))
-    b.append(rect(560, 640, 80, 273, 6, st(WOOD)) + circle(576, 780, 7, st(BUTTER, sw=4)))
+    b.append(rect(574, 520, 90, 393, 4, st(WOODDK)) + poly([(556, 530), (660, 450), (660, 530)], st(BRICK)))
+    b.append(rect(590, 640, 60, 273, 6, st(WOOD)) + circle(604, 780, 7, st(BUTTER, sw=4)))
     # the vegetable bed across the back (SVG y 690..790), cabbages and carrot tops in a row
-    b.append(rect(-10, 690, 560, 100, 20, st(SOIL)))
+    b.append(rect(-10, 690, 590, 100, 20, st(SOIL)))
     for x in (40, 160, 280):
         b.append(circle(x, 700, 34, st(SAGE)) + path(f"M{x - 20} 700 Q{x} 672 {x + 20} 700", line(sw=4, stroke=LEAF)))
-    for x in (100, 220, 340, 400, 460):
+    for x in (100, 220, 330, 460, 530):
         b.append(path(f"M{x} 706 l-10 -34 M{x} 706 l0 -40 M{x} 706 l10 -34", line(sw=5, stroke=LEAF)))
         b.append(poly([(x - 8, 706), (x + 8, 706), (x, 726)], st(APRICOT, sw=4)))
-    b.append(ellipse(520, 740, 18, 7, flat(INK, 0.6)))  # the worm's hole
+    b.append(ellipse(395, 740, 18, 7, flat(INK, 0.6)))  # the worm's hole
     # the lawn and its floor line
     b.append(rect(0, FLOOR, W, H - FLOOR, 0, flat(LEAF)) + path(f"M0 {FLOOR} L{W} {FLOOR}", line()))
     for x, y in ((60, 990), (520, 1010), (250, 1070), (400, 960)):
@@ -92,20 +92,20 @@ def plant(watered):  # 160 x 280, bottom pivot; the bud sits on the stem's tip a
     if watered:
         b.append(path("M80 260 Q76 140 80 24", line(sw=14, stroke=INK)) + path("M80 260 Q76 140 80 24", line(sw=7, stroke=LEAF)))
         for y, s in ((210, 1), (150, -1), (96, 1)):
-            b.append(leaf_shape(80 + s * 34, y, 0.7, SAGE, LEAF, s * 60))
+            b.append(leaf_shape(80 + s * 38, y, 0.95, SAGE, LEAF, s * 60))
         b.append(path("M80 190 L50 196", line(sw=6, stroke=LEAF)))  # the stub where the dry leaf hangs
         for x, y in ((36, 120), (128, 70), (132, 180)):
             b.append(ellipse(x, y, 5, 8, st(SKY, sw=3)))  # water drops still on it
     else:
         # thirsty: the stem bends, the old leaves hang limp and pale
         b.append(path("M80 260 Q70 150 96 60 Q100 40 82 24", line(sw=14, stroke=INK)) + path("M80 260 Q70 150 96 60 Q100 40 82 24", line(sw=7, stroke=LEAF)))
-        for x, y, r in ((118, 222, 150), (44, 160, -150), (126, 110, 140)):
-            b.append(leaf_shape(x, y, 0.66, "#A9B77A", LEAF, r))
+        for x, y, r in ((116, 224, 150), (42, 160, -150), (124, 112, 140)):
+            b.append(leaf_shape(x, y, 0.9, "#A9B77A", LEAF, r))
         b.append(path("M78 190 L50 196", line(sw=6, stroke=LEAF)))
     return "".join(b)
 
 
-def bud():  # 80 x 80: the new leaf rolled up tight
+def bud():  # 80 x 80 (the leaf sprites are shipped at 1.25): the new leaf rolled up tight
     return path("M40 72 L40 50", line(sw=6, stroke=LEAF)) + path("M40 8 Q56 26 50 50 Q40 58 30 50 Q24 26 40 8 Z", st(SAGE)) + path("M40 14 Q44 32 40 50", line(sw=4, stroke=LEAF))
 
 
@@ -122,7 +122,7 @@ def dry_leaf():  # 60 x 80: the brown leaf on the plant's low stub
     return dry_leaf_shape(30, 40, 0.95, 20)
 
 
-def caterpillar(mood="hungry"):  # 160 x 90, bottom pivot; head on the right
+def caterpillar(mood="hungry"):  # 160 x 90 (shipped at 1.25), bottom pivot; head on the right
     b = [shadow(80, 86, 72, 6)]
     if mood in ("cocoon", "open"):
         b.append(ellipse(80, 56, 44, 30, st(CREAM)))
@@ -161,7 +161,7 @@ def caterpillar(mood="hungry"):  # 160 x 90, bottom pivot; head on the right
 
 
 def bubble_leaf():  # 160 x 120: the caterpillar's wish, a fresh leaf with a dewdrop
-    b = [circle(40, 112, 7, st(WHITE, sw=4)), circle(54, 96, 10, st(WHITE, sw=4)),
+    b = [circle(100, 112, 7, st(WHITE, sw=4)), circle(92, 96, 10, st(WHITE, sw=4)),
          path("M56 14 Q96 -4 132 16 Q160 24 154 56 Q160 92 124 92 Q92 106 60 92 Q30 94 34 56 Q28 22 56 14 Z", st(WHITE))]
     b.append(leaf_shape(94, 52, 0.8, FRESH, LEAF, 30) + ellipse(104, 36, 5, 7, st(SKY, sw=3)))
     return "".join(b)
@@ -210,13 +210,14 @@ def stream():  # 16 x 80: water from the tap
     return rect(3, 0, 10, 80, 5, flat(SKY)) + path("M8 4 L8 76", line(sw=3, stroke=WHITE))
 
 
-def pour(water):  # 120 x 100: the can tipped over the plant, pouring (or empty, a single drop)
-    b = [g(can_body(water), 30, 14, 1.0, -35)]
+def pour(water):  # 160 x 140: the can tipped over the plant, its spout down to the left; water, or one drop
+    b = [f'<g transform="translate(110 50) rotate(-60) translate(45 -45) scale(-1 1)">{can_body(water)}</g>']
     if water:
-        for x, y in ((14, 58), (22, 74), (8, 84), (28, 92), (16, 96)):
+        b.append(path("M64 78 Q50 104 36 132 M72 80 Q62 106 52 134", line(sw=8, stroke=SKY)))
+        for x, y in ((44, 100), (58, 120), (30, 124)):
             b.append(ellipse(x, y, 4, 7, st(SKY, sw=3)))
     else:
-        b.append(ellipse(18, 66, 4, 6, st(SKY, sw=3)))
+        b.append(ellipse(60, 92, 4, 6, st(SKY, sw=3)))
     return "".join(b)
 
 
@@ -229,12 +230,11 @@ def make(w):
     w.put(L21 + "bg_shed", bg_shed())
     w.put(L21 + "plant_dry", svg(160, 280, plant(False), pivot=BOTTOM))
     w.put(L21 + "plant_wet", svg(160, 280, plant(True), pivot=BOTTOM))
-    w.put(L21 + "leaf_bud", svg(80, 80, bud()))
-    w.put(L21 + "leaf_half", svg(80, 80, leaf_half()))
-    w.put(L21 + "leaf_fresh", svg(80, 80, leaf_fresh()))
+    for name, frag in (("bud", bud()), ("half", leaf_half()), ("fresh", leaf_fresh())):
+        w.put(L21 + "leaf_" + name, svg(100, 100, g(frag, 0, 0, 1.25)))
     w.put(L21 + "dry_leaf", svg(60, 80, dry_leaf()))
     for mood in ("hungry", "away", "eat", "full", "cocoon", "open"):
-        w.put(L21 + "caterpillar_" + mood, svg(160, 90, caterpillar(mood), pivot=BOTTOM))
+        w.put(L21 + "caterpillar_" + mood, svg(200, 112, g(caterpillar(mood), 0, 0, 1.25), pivot=BOTTOM))
     w.put(L21 + "bubble_leaf", svg(160, 120, bubble_leaf()))
     w.put(L21 + "butterfly", svg(90, 70, butterfly()))
     w.put(L21 + "worm_peek", svg(60, 60, worm(False)))
@@ -243,8 +243,8 @@ def make(w):
     w.put(L21 + "can_full", svg(90, 80, watering_can(True), pivot=BOTTOM))
     w.put(L21 + "faucet", svg(100, 80, faucet()))
     w.put(L21 + "stream", svg(16, 80, stream()))
-    w.put(L21 + "pouring", svg(120, 100, pour(True)))
-    w.put(L21 + "pouring_empty", svg(120, 100, pour(False)))
+    w.put(L21 + "pouring", svg(160, 140, pour(True)))
+    w.put(L21 + "pouring_empty", svg(160, 140, pour(False)))
     w.put(L21 + "star_knot", svg(50, 50, star_knot()))
     w.put("Sprites/Items/item_can_empty", U.item(can_body(False), 90, 80, 1.0))
     w.put("Sprites/Items/item_can_full", U.item(can_body(True), 90, 80, 1.0))
