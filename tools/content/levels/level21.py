@@ -138,15 +138,15 @@ def caterpillar(mood="hungry"):  # 160 x 90 (shipped at 1.25), bottom pivot; hea
         b.append(ellipse(x, 84, 6, 4, st(INK, sw=2)))
     hx, hy = (118, 48)
     if mood == "away":
-        hx = 104  # head turned back over its body, nose up
+        hx, hy = (112, 40)  # head thrown back, nose in the air
     b.append(circle(hx, hy, 24, st(FRESH)))
     b.append(path(f"M{hx - 8} {hy - 22} L{hx - 14} {hy - 40} M{hx + 8} {hy - 22} L{hx + 12} {hy - 40}", line(sw=4)))
     b.append(circle(hx - 14, hy - 42, 5, st(CORAL, sw=3)) + circle(hx + 12, hy - 42, 5, st(CORAL, sw=3)))
     if mood == "away":
-        # eyes shut, nose in the air, a little huff
-        b.append(path(f"M{hx - 14} {hy - 4} l8 -4 M{hx + 2} {hy - 8} l8 -4", line(sw=4)))
-        b.append(path(f"M{hx - 6} {hy + 12} l14 -4", line(sw=4)))
-        b.append(path(f"M{hx - 40} {hy - 24} q-8 -8 -16 0 M{hx - 44} {hy - 12} q-8 -6 -14 0", line(sw=3, stroke=STONE)))
+        # eyes squeezed shut, a pout, and a huff puffed out to the side: "not that!"
+        b.append(path(f"M{hx - 14} {hy - 6} q6 5 12 0 M{hx + 2} {hy - 6} q6 5 12 0", line(sw=4)))
+        b.append(path(f"M{hx - 4} {hy + 12} q6 -6 12 0", line(sw=4)))
+        b.append(path(f"M{hx + 30} {hy + 4} q10 -4 14 4 M{hx + 30} {hy + 16} q8 -2 12 4", line(sw=4, stroke=STONE)))
     else:
         b.append(circle(hx - 8, hy - 4, 5, flat(INK)) + circle(hx + 8, hy - 4, 5, flat(INK)))
         b.append(ellipse(hx - 16, hy + 8, 5, 3, flat(ROSE)) + ellipse(hx + 16, hy + 8, 5, 3, flat(ROSE)))
@@ -234,7 +234,7 @@ def make(w):
         w.put(L21 + "leaf_" + name, svg(100, 100, g(frag, 0, 0, 1.25)))
     w.put(L21 + "dry_leaf", svg(60, 80, dry_leaf()))
     for mood in ("hungry", "away", "eat", "full", "cocoon", "open"):
-        w.put(L21 + "caterpillar_" + mood, svg(200, 112, g(caterpillar(mood), 0, 0, 1.25), pivot=BOTTOM))
+        w.put(L21 + "caterpillar_" + mood, svg(200, 126, g(caterpillar(mood), 0, 14, 1.25), pivot=BOTTOM))
     w.put(L21 + "bubble_leaf", svg(160, 120, bubble_leaf()))
     w.put(L21 + "butterfly", svg(90, 70, butterfly()))
     w.put(L21 + "worm_peek", svg(60, 60, worm(False)))
@@ -260,11 +260,14 @@ def make_answers(w):
                                           + g(faucet(), 190, 90, 1.2) + g(stream(), 274, 184, 0.8) + g(watering_can(True), 236, 246, 1.0)
                                           + U.arrow(330, 270, 390, 200, TEAL) + U.bag_slot_at(350, 100, can_body(True), 90, 80, 0.8),
                                           bg=WOOD))
-    # 2: the full can onto the thirsty plant; wait, and the bud opens into a fresh leaf
-    w.put("Sprites/Answers/L21_2", U.page(U.bag_slot_at(40, 60, can_body(True), 90, 80, 0.8) + U.arrow(100, 110, 160, 150)
-                                          + g(plant(True), 120, 50, 1.0) + g(bud(), 300, 140, 0.9) + U.arrow(340, 150, 380, 150, TEAL)
-                                          + g(leaf_fresh(), 380, 110, 1.1) + g(dry_leaf(), 320, 250, 0.9) + U.cross(347, 286)))
-    # 3: the fresh leaf to the caterpillar; a cocoon, and the butterfly flies to Qui
-    w.put("Sprites/Answers/L21_3", U.page(U.bag_slot_at(40, 50, leaf_fresh(), 80, 80, 0.9) + U.arrow(100, 100, 180, 170)
-                                          + g(caterpillar("eat"), 120, 170, 1.0) + g(caterpillar("cocoon"), 40, 250, 0.7)
-                                          + g(butterfly(), 280, 120, 1.0) + U.arrow(300, 200, 330, 250, TEAL) + g(O.qui("happy"), 330, 170, 0.85)))
+    # 2: the full can onto the thirsty plant; wait (the clock), and the bud opens into a fresh leaf; not the dry one
+    clock = circle(420, 160, 28, st(CREAM)) + path("M420 160 L420 142 M420 160 L432 168", line(sw=5))
+    w.put("Sprites/Answers/L21_2", U.page(U.bag_slot_at(36, 40, can_body(True), 90, 80, 0.8) + U.arrow(96, 90, 170, 130)
+                                          + g(plant(True), 150, 70, 0.95) + g(leaf_fresh(), 186, 11, 1.0)
+                                          + g(bud(), 330, 50, 1.0) + U.arrow(340, 70, 272, 50, TEAL) + clock
+                                          + g(dry_leaf(), 360, 230, 1.0) + U.cross(390, 270)))
+    # 3: the fresh leaf to the caterpillar; it eats, spins a cocoon, and the butterfly flies to Qui
+    w.put("Sprites/Answers/L21_3", U.page(U.bag_slot_at(40, 40, leaf_fresh(), 80, 80, 0.9) + U.arrow(100, 90, 110, 170)
+                                          + g(caterpillar("eat"), 40, 180, 0.9) + g(caterpillar("cocoon"), 150, 210, 0.7)
+                                          + g(butterfly(), 200, 100, 1.0) + U.arrow(290, 130, 350, 180, TEAL)
+                                          + g(O.qui("happy"), 316, 170, 0.85)))
