@@ -196,7 +196,7 @@ def can_body(full):  # 90 x 80 box: a watering can, spout up to the right, its o
     return "".join(b)
 
 
-def watering_can(full=False):  # 90 x 80, bottom pivot
+def watering_can(full=False):  # 90 x 80 (shipped at 1.2), bottom pivot
     return shadow(40, 77, 32, 4) + can_body(full)
 
 
@@ -239,8 +239,8 @@ def make(w):
     w.put(L21 + "butterfly", svg(90, 70, butterfly()))
     w.put(L21 + "worm_peek", svg(60, 60, worm(False)))
     w.put(L21 + "worm_out", svg(60, 60, worm(True)))
-    w.put(L21 + "can_empty", svg(90, 80, watering_can(False), pivot=BOTTOM))
-    w.put(L21 + "can_full", svg(90, 80, watering_can(True), pivot=BOTTOM))
+    w.put(L21 + "can_empty", svg(108, 96, g(watering_can(False), 0, 0, 1.2), pivot=BOTTOM))
+    w.put(L21 + "can_full", svg(108, 96, g(watering_can(True), 0, 0, 1.2), pivot=BOTTOM))
     w.put(L21 + "faucet", svg(100, 80, faucet()))
     w.put(L21 + "stream", svg(16, 80, stream()))
     w.put(L21 + "pouring", svg(160, 140, pour(True)))
