@@ -44,13 +44,13 @@ def bg_attic():
     b.append(path("M250 330 L390 330 M320 260 L320 400", line(sw=6, stroke=WOOD)) + circle(320, 330, 70, line(sw=8, stroke=WOODDK)))
     # the rafter the bat hangs from and the fairy lights' beam
     b.append(rect(0, 256, 220, 16, 4, st(WOODDK, sw=4)))
-    # grandma's portrait (the star brooch is an object of its own)
-    b.append(rect(420, 338, 120, 150, 10, st(WOOD)) + rect(432, 350, 96, 126, 6, flat(SKY)))
-    b.append(ellipse(480, 478, 40, 34, st(ROSE, sw=5)) + circle(480, 378, 13, st(STONE, sw=4)))
-    b.append(circle(480, 408, 26, st(CREAM, sw=5)) + path("M454 404 Q480 374 506 404", st(STONE, sw=4)))
-    b.append(circle(470, 412, 6, line(sw=3)) + circle(490, 412, 6, line(sw=3)) + path("M476 412 L484 412 M472 424 Q480 430 488 424", line(sw=3)))
+    # grandma's portrait (the star brooch on her cardigan is an object of its own, at SVG (500, 455))
+    b.append(rect(418, 328, 124, 172, 10, st(WOOD)) + rect(430, 340, 100, 148, 6, flat(SKY)))
+    b.append(path("M438 488 Q438 440 480 434 Q522 440 522 488 Z", st(ROSE, sw=5)) + circle(480, 362, 12, st(STONE, sw=4)))
+    b.append(circle(480, 396, 26, st(CREAM, sw=5)) + path("M454 392 Q480 362 506 392", st(STONE, sw=4)))
+    b.append(circle(470, 400, 6, line(sw=3)) + circle(490, 400, 6, line(sw=3)) + path("M476 400 L484 400 M472 412 Q480 418 488 412", line(sw=3)))
     # dusty boxes and a hatbox on the right, the trunk on the left (the music box stands on it)
-    b.append(rect(560, 760, 90, 153, 6, st(STONE)) + path("M560 800 L650 800", line(sw=4)))
+    b.append(rect(566, 790, 84, 123, 6, st(STONE)) + rect(558, 772, 100, 26, 6, st(TEAL)) + path("M566 830 L650 830", line(sw=4, stroke=WOOD)))
     b.append(rect(10, 748, 260, 165, 14, st(WOODDK)) + rect(10, 748, 260, 28, 10, st(WOOD)))
     b.append(path("M60 776 L60 913 M220 776 L220 913", line(sw=8, stroke=BUTTER)) + rect(124, 790, 32, 28, 6, st(BUTTER, sw=4)))
     # the floor
@@ -80,35 +80,35 @@ def lights(on):  # 640 x 120: a string of fairy lights along the roof beam
 
 
 # ---------- the music box and its dancers ----------
-def box(open_):  # 200 x 190, bottom pivot; the box's top at y 90
-    b = [shadow(100, 186, 94, 6)]
+def box(open_):  # 240 x 200, bottom pivot; the box's top at y 100
+    b = [shadow(120, 196, 114, 6)]
     if open_:
         # the lid raised behind, a mirror inside
-        b.append(rect(8, 4, 184, 82, 10, st(WOOD)) + rect(22, 16, 156, 58, 8, st(ROSE, sw=4)) + rect(62, 24, 76, 42, 18, st(SKY, sw=4)))
-        b.append(path("M74 34 L90 30", line(sw=4, stroke=WHITE)))
-    b.append(rect(6, 90, 188, 96, 12, st(WOOD)) + rect(18, 104, 164, 68, 8, line(sw=4, stroke=BUTTER)))
-    b.append(g(symbol("heart", 0, 0, 12, st(ROSE, sw=4)), 100, 138) + shine(16, 100, 26, 30))
+        b.append(rect(8, 4, 224, 92, 10, st(WOOD)) + rect(22, 16, 196, 68, 8, st(ROSE, sw=4)) + rect(76, 26, 88, 48, 20, st(SKY, sw=4)))
+        b.append(path("M90 38 L108 33", line(sw=4, stroke=WHITE)))
+    b.append(rect(6, 100, 228, 96, 12, st(WOOD)) + rect(18, 114, 204, 68, 8, line(sw=4, stroke=BUTTER)))
+    b.append(g(symbol("heart", 0, 0, 12, st(ROSE, sw=4)), 120, 148) + shine(16, 110, 26, 30))
     if not open_:
-        b.append(rect(0, 70, 200, 30, 10, st(WOODDK)) + path("M24 84 L176 84", line(sw=4, stroke=BUTTER)))
+        b.append(rect(0, 80, 240, 30, 10, st(WOODDK)) + path("M24 94 L216 94", line(sw=4, stroke=BUTTER)))
     return "".join(b)
 
 
-def crank():  # 60 x 60: the winding handle, turning about its middle
-    return (circle(30, 30, 10, st(BUTTER, sw=5)) + path("M30 30 L30 8 L50 8", line(sw=12)) + path("M30 30 L30 8 L50 8", line(sw=6, stroke=BUTTER))
-            + circle(50, 8, 7, st(CORAL, sw=4)) + circle(30, 30, 4, flat(INK)))
+def crank():  # 70 x 70: the winding handle, turning about its middle
+    return (circle(35, 35, 12, st(BUTTER, sw=5)) + path("M35 35 L35 10 L58 10", line(sw=14)) + path("M35 35 L35 10 L58 10", line(sw=7, stroke=BUTTER))
+            + circle(58, 10, 8, st(CORAL, sw=4)) + circle(35, 35, 4, flat(INK)) + shine(24, 26, 6, 8))
 
 
-def dancer(kind, up):  # 50 x 80, bottom pivot: a little peg doll in the note's colour with its shape on her dress
+def dancer(kind, up):  # 60 x 96, bottom pivot: a little peg doll in the note's colour with its shape on her dress
     colour = NOTES[kind]
-    b = [ellipse(25, 74, 22, 5, st(WOODDK, sw=4))]
+    b = [ellipse(30, 89, 26, 6, st(WOODDK, sw=4))]
     if up:
-        b.append(path("M16 42 Q6 30 8 14 M34 42 Q44 30 42 14", line(sw=5)))
+        b.append(path("M20 50 Q8 36 10 16 M40 50 Q52 36 50 16", line(sw=6)))
     else:
-        b.append(path("M16 44 Q6 50 8 58 M34 44 Q44 50 42 58", line(sw=5)))
-    b.append(path("M25 34 L44 70 L6 70 Z", st(colour, sw=5)))
-    b.append(circle(25, 22, 12, st(CREAM, sw=5)) + circle(21, 21, 1.8, flat(INK)) + circle(29, 21, 1.8, flat(INK)))
-    b.append(path("M21 27 Q25 30 29 27", line(sw=2.5)))
-    b.append(symbol(kind, 25, 56, 7, st(WHITE, sw=3)))
+        b.append(path("M20 52 Q8 60 10 70 M40 52 Q52 60 50 70", line(sw=6)))
+    b.append(path("M30 40 L54 84 L6 84 Z", st(colour, sw=5)))
+    b.append(circle(30, 26, 14, st(CREAM, sw=5)) + circle(25, 25, 2.2, flat(INK)) + circle(35, 25, 2.2, flat(INK)))
+    b.append(path("M25 32 Q30 36 35 32", line(sw=3)))
+    b.append(symbol(kind, 30, 67, 9, st(WHITE, sw=3)))
     return "".join(b)
 
 
@@ -146,16 +146,16 @@ def bat():  # 70 x 80: a sleepy bat hanging upside down from the rafter
 # ---------- answer pages ----------
 def page_wind():
     """Turn the crank three times: the lid opens and the dancers come up."""
-    return U.page(g(box(False), 40, 110, 1.0) + g(crank(), 236, 166, 1.2) + U.tap_hand(266, 186)
-                  + "".join(circle(250 + i * 22, 270, 7, st(BUTTER, sw=3)) for i in range(3))
-                  + U.arrow(300, 150, 330, 180) + g(box_with_dancers(), 300, 120, 0.75))
+    return U.page(g(box(False), 30, 140, 0.8) + g(crank(), 212, 232, 0.8) + U.tap_hand(240, 244)
+                  + "".join(circle(206 + i * 22, 322, 7, st(BUTTER, sw=3)) for i in range(3))
+                  + U.arrow(170, 124, 272, 150) + g(box_with_dancers(), 280, 110, 0.72))
 
 
 def box_with_dancers(hopping=None):
     b = [box(True)]
     for i, kind in enumerate(DANCERS):
         up = kind == hopping
-        b.append(g(dancer(kind, up), i * 50, 10 - (22 if up else 0)))
+        b.append(g(dancer(kind, up), i * 60, 8 - (26 if up else 0)))
     return "".join(b)
 
 
@@ -163,18 +163,18 @@ def page_watch():
     """Watch who hops, in turn: their shapes are the keys to play, in that order."""
     b = []
     for i, kind in enumerate(TUNE):
-        b.append(g(box_with_dancers(kind), 30 + i * 108, 40, 0.48))
+        b.append(g(box_with_dancers(kind), 30 + i * 108, 40, 0.42))
         b.append(circle(78 + i * 108, 156, 16, st(BUTTER, sw=4)) + g(symbol(kind, 0, 0, 9, st(NOTES[kind], sw=3)), 78 + i * 108, 156))
-    b.append(U.arrow(240, 190, 240, 250) + g(piano(), 140, 222, 0.5))
+    b.append(U.arrow(110, 196, 168, 262) + g(piano(), 175, 225, 0.5))
     for i, kind in enumerate(KEYS):
-        b.append(g(key(kind, False), 157 + i * 30, 245, 0.5))
+        b.append(g(key(kind, False), 181 + i * 30, 250, 0.5))
     return U.page("".join(b))
 
 
 def page_lights():
     b = [g(piano(), 40, 150, 0.8)]
     for i, kind in enumerate(KEYS):
-        b.append(g(key(kind, True), 62 + i * 46, 188, 0.8))
+        b.append(g(key(kind, True), 50 + i * 48, 190, 0.8))
     b.append(g(O.qui("happy"), 280, 150, 0.9))
     return U.page(g(lights_body(True), 10, 24, 0.72) + "".join(b), bg=BUTTER)
 
@@ -189,12 +189,12 @@ def make(w):
     w.put(D + "dim", dim())
     w.put(D + "lights_off", lights(False))
     w.put(D + "lights_on", lights(True))
-    w.put(D + "box_closed", svg(200, 190, box(False), pivot=BOTTOM))
-    w.put(D + "box_open", svg(200, 190, box(True), pivot=BOTTOM))
-    w.put(D + "crank", svg(60, 60, crank()))
+    w.put(D + "box_closed", svg(240, 200, box(False), pivot=BOTTOM))
+    w.put(D + "box_open", svg(240, 200, box(True), pivot=BOTTOM))
+    w.put(D + "crank", svg(70, 70, crank()))
     for kind in NOTES:
-        w.put(D + f"dancer_{kind}", svg(50, 80, dancer(kind, False), pivot=BOTTOM))
-        w.put(D + f"dancer_{kind}_up", svg(50, 80, dancer(kind, True), pivot=BOTTOM))
+        w.put(D + f"dancer_{kind}", svg(60, 96, dancer(kind, False), pivot=BOTTOM))
+        w.put(D + f"dancer_{kind}_up", svg(60, 96, dancer(kind, True), pivot=BOTTOM))
         w.put(D + f"key_{kind}_off", svg(56, 90, key(kind, False)))
         w.put(D + f"key_{kind}_on", svg(56, 90, key(kind, True)))
     w.put(D + "piano", svg(260, 200, piano(), pivot=BOTTOM))
