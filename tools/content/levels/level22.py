@@ -63,7 +63,7 @@ def bg_attic():
 
 
 def dim():
-    return svg(W, H, rect(0, 0, W, H, 0, flat(NAVY, 0.32)))
+    return svg(W, H, rect(0, 0, W, H, 0, flat(NAVY, 0.28)))
 
 
 def lights(on):  # 640 x 120: a string of fairy lights along the roof beam
