@@ -193,7 +193,7 @@ def page_untie():
     """Not the doormat's order: untie the bow, and the rolled-up flag flies and shows its birds."""
     return U.page(g(doormat(), 40, 284, 1.0) + U.cross(130, 306)
                   + path("M80 40 L80 232", line(sw=10)) + g(flag_furled(), 82, 52, 1.4) + g(flag_tie(), 64, 149, 1.4)
-                  + U.tap_hand(127, 191) + U.arrow(190, 120, 252, 120) + path("M270 50 L270 250", line(sw=10))
+                  + U.tap_hand(127, 191) + U.arrow(214, 150, 256, 150) + path("M270 50 L270 250", line(sw=10))
                   + g(flag(), 272, 60, 1.0) + g(door(False), 390, 184, 0.5))
 
 
