@@ -53,7 +53,7 @@ public static class GameHost
             var frame = options.Frame ?? FrameSizeOf(content);
             var decoder = SpriteDecoder();
             backend = options.Headless
-                ? new HeadlessBackend(frame.Width, frame.Height, decoder, script)
+                ? new HeadlessBackend(frame.Width, frame.Height, decoder, script, HeadlessRasterizer(options))
                 : OpenWindow(options, frame, content, dataDir, console, logFile, script, decoder);
             profile?.Mark(options.Headless ? "headless backend made" : "window open");
             runtime = new EngineRuntime(backend, content, fixedStep: options.Headless || script != null);
@@ -138,6 +138,10 @@ public static class GameHost
             return exitCode;
         }
     }
+
+    /// <summary>A Headless run keeps its textures for drawing on the CPU only when it is to take a screenshot.</summary>
+    private static IFrameRasterizer? HeadlessRasterizer(CommandLine options) =>
+        options.Screenshots.Count > 0 ? new Engine.Codecs.Rendering.SkiaFrameRasterizer() : null;
 
     /// <summary>
     /// The framework's start-up; a first scene that is a table level is then made the current level, so
