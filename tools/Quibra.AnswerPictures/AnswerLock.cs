@@ -86,17 +86,19 @@ public static partial class AnswerLock
         if (tool.ValueKind != JsonValueKind.Number || tool.GetInt32() != ToolVersion) return Stale($"made by version {tool} of the tool, now {ToolVersion}");
         var was = madeFrom.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString());
         var now = Inputs(contentRoot, level);
+        var reasons = new List<string>();
         foreach (var (input, hash) in now)
         {
-            if (!was.TryGetValue(input, out var old)) return Stale($"{input} is used now and was not then");
-            if (old != hash) return Stale(hash == "missing" ? $"{input} is gone" : $"{input} changed since they were made");
+            if (!was.TryGetValue(input, out var old)) reasons.Add($"{input} is used now and was not then");
+            else if (old != hash) reasons.Add(hash == "missing" ? $"{input} is gone" : $"{input} changed since they were made");
         }
-        if (was.Keys.FirstOrDefault(k => !now.ContainsKey(k)) is { } dropped) return Stale($"{dropped} is no longer used");
+        reasons.AddRange(was.Keys.Where(k => !now.ContainsKey(k)).Select(k => $"{k} is no longer used"));
         foreach (var picture in pictures.EnumerateObject())
         {
             var hash = Hash(Path.Combine(contentRoot, picture.Name));
-            if (hash != picture.Value.GetString()) return Stale(hash == "missing" ? $"{picture.Name} is missing" : $"{picture.Name} was changed by hand");
+            if (hash != picture.Value.GetString()) reasons.Add(hash == "missing" ? $"{picture.Name} is missing" : $"{picture.Name} was changed by hand");
         }
+        if (reasons.Count > 0) return Stale(string.Join(", ", reasons));
         return null;
     }
 }
