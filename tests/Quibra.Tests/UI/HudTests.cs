@@ -23,12 +23,18 @@ public sealed class HudTests
         Assert.Same(Hud.transform, QBHelpUtils.ItemDragLayer);
     }
 
+    /// <summary>Plays a level whose id has a title in the repository's texts ("Snack Time").</summary>
+    private static PanelWorld PlayTitledLevel()
+    {
+        var w = new PanelWorld { LevelTable = Tables.Array(Tables.Level("1", 0)) };
+        w.Content.Write("Scenes/1Scene.scene.json", LevelWorld.Scene(LevelWorld.LevelObject()));
+        return w.Start().Play("1");
+    }
+
     [Fact]
     public void The_level_title_shows_as_the_level_starts_then_goes_without_taking_taps()
     {
-        using var w = new PanelWorld { LevelTable = Tables.Array(Tables.Level("1", 0)) };
-        w.Content.Write("Scenes/1Scene.scene.json", LevelWorld.Scene(LevelWorld.LevelObject()));
-        w.Start().Play("1");
+        using var w = PlayTitledLevel();
         var banner = Hud.LevelTitle!;
         Assert.True(banner.sceneObject.activeInHierarchy);
         Assert.Equal(("Level 1", "Snack Time"), (banner.LevelTxt!.text, banner.TitleTxt!.text));
@@ -44,9 +50,7 @@ public sealed class HudTests
     [Fact]
     public void The_first_touch_sends_the_title_away_and_still_reaches_the_level()
     {
-        using var w = new PanelWorld { LevelTable = Tables.Array(Tables.Level("1", 0)) };
-        w.Content.Write("Scenes/1Scene.scene.json", LevelWorld.Scene(LevelWorld.LevelObject()));
-        w.Start().Play("1");
+        using var w = PlayTitledLevel();
         var banner = Hud.LevelTitle!;
         w.Frames(30);
         w.Rt.Tap(new System.Numerics.Vector2(320, 290));

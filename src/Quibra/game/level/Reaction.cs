@@ -23,17 +23,20 @@ public static class Reaction
         if (target.GetComponent<Wobbling>() != null) return;
         target.AddComponent<Wobbling>();
         var t = target.transform;
-        var rest = t.localEulerAngles.Z;
-        Tweens.Sequence()
-            .Append(t.DOLocalRotateZ(rest + Degrees, Step))
-            .Append(t.DOLocalRotateZ(rest - Degrees, 2 * Step))
-            .Append(t.DOLocalRotateZ(rest, Step))
+        ThereAndBack((angle, seconds) => t.DOLocalRotateZ(angle, seconds), t.localEulerAngles.Z, Degrees, Step)
             .AppendCallback(() =>
             {
                 var mark = target.GetComponent<Wobbling>();
                 if (mark != null) SceneObject.Destroy(mark);
             });
     }
+
+    /// <summary>A value taken to one side of where it rests, to the other, and back, in one, two and one steps.</summary>
+    public static Sequence ThereAndBack(Func<float, float, Tween> to, float rest, float amount, float step) =>
+        Tweens.Sequence()
+            .Append(to(rest + amount, step))
+            .Append(to(rest - amount, 2 * step))
+            .Append(to(rest, step));
 
     /// <summary>Marks an object whose wobble is under way.</summary>
     private sealed class Wobbling : Component;

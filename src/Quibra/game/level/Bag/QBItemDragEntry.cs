@@ -33,11 +33,7 @@ public sealed class QBItemDragEntry : UIDragEntry
             return;
         }
         var t = sceneObject.transform;
-        var x = t.localPosition.X;
-        Tweens.Sequence()
-            .Append(t.DOLocalMoveX(x + ShakeDistance, ShakeStep))
-            .Append(t.DOLocalMoveX(x - ShakeDistance, 2 * ShakeStep))
-            .Append(t.DOLocalMoveX(x, ShakeStep))
+        Reaction.ThereAndBack((x, seconds) => t.DOLocalMoveX(x, seconds), t.localPosition.X, ShakeDistance, ShakeStep)
             .AppendCallback(() => Return(consumed: false));
     }
 
