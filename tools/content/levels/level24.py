@@ -161,21 +161,22 @@ def snail(hidden):  # 80 x 60, bottom pivot
 
 
 # ---------- answer pages, 480 x 360 ----------
-def hollow_pic(peek):
-    return (ellipse(70, 70, 46, 56, st(INK)) + g(squirrel_peek(), 25, 70 - peek, 1)
+def hollow_pic(peek):  # about 150 x 254: a piece of the trunk with the squirrel peeking `peek` px out
+    return (rect(-3, 0, 146, 254, 0, flat(WOOD)) + path("M0 0 L0 254 M140 0 L140 254", line())
+            + ellipse(70, 70, HRX, HRY, st(INK)) + g(squirrel_peek(), 25, 70 - peek, 1)
             + g(hollow_front(), -5, 64))
 
 
 def answers(w):
     # the acorn from the bench goes to Qui, not to the squirrel
     w.put(f"Sprites/Answers/L{LV}_1", U.page(
-        U.bag_slot_at(40, 50, acorn(), 50, 60, 1.2) + U.arrow(100, 150, 120, 220, LEAF) + g(O.qui("idle"), 60, 180, 0.8)
-        + U.bag_slot_at(270, 200, acorn(), 50, 60, 1.2) + U.arrow(320, 200, 360, 130) + g(hollow_pic(20), 320, 30, 0.9)
-        + U.cross(380, 120)))
+        U.bag_slot_at(40, 40, acorn(), 50, 60, 1.2) + U.arrow(100, 140, 110, 200, LEAF) + g(O.qui("idle"), 40, 180, 0.8)
+        + g(hollow_pic(30), 330, 40, 0.75) + U.bag_slot_at(230, 240, acorn(), 50, 60, 1.2) + U.arrow(300, 250, 360, 150)
+        + U.cross(382, 92)))
     # every poke sends it back in
     w.put(f"Sprites/Answers/L{LV}_2", U.page(
-        g(hollow_pic(40), 50, 60, 1.1) + U.tap_hand(150, 200) + U.cross(110, 130)
-        + g(hollow_pic(4), 300, 60, 1.1) + U.arrow(200, 110, 290, 110, BRICK)))
+        g(hollow_pic(44), 60, 50, 1.05) + U.tap_hand(160, 190)
+        + g(hollow_pic(2), 300, 50, 1.05) + U.arrow(200, 100, 290, 110, BRICK)))
     # hands off the screen: it comes down, takes the acorn and brings a button
     w.put(f"Sprites/Answers/L{LV}_3", U.page(
         g(qui_button(), 40, 150, 0.95) + g(squirrel("acorn"), 230, 180, 1.1) + g(leaf(BUTTER), 300, 60, 1.2)
