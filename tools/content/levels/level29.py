@@ -105,8 +105,9 @@ def spin_top():  # 50 x 60, bottom pivot
 
 
 # ---------- Qui ----------
-def qui_ring():  # 160 x 180: Qui, happy, holding the ring up
-    return O.qui("reach") + g(ring(1.2), 112, 18)
+def qui_ring():  # 200 x 180: Qui, happy, holding the ring up
+    arm = "M66 118 Q40 100 28 74"
+    return g(O.qui("happy"), 40, 0) + path(arm, line(sw=14)) + path(arm, line(sw=8, stroke=APRICOT)) + g(ring(1.1), 6, 38)
 
 
 # ---------- answer pages, 480 x 360 ----------
@@ -142,6 +143,6 @@ def make(w):
     w.put(D + "arrow_right", svg(70, 120, arrow_button("right")))
     w.put(D + "star_knot", svg(40, 40, star_knot()))
     w.put(D + "spin_top", svg(50, 60, spin_top(), pivot=BOTTOM))
-    w.put(D + "qui_ring", svg(160, 180, qui_ring(), pivot=BOTTOM))
+    w.put(D + "qui_ring", svg(200, 180, qui_ring(), pivot=BOTTOM))
     U.make_level_achievements(w, LV)
     answers(w)
