@@ -118,17 +118,18 @@ def mini_box(marble_at):  # the box with the marble at a box SVG point
 def answers(w):
     # leaning right first drops the marble in the hole that sends it back
     w.put(f"Sprites/Answers/L{LV}_1", U.page(
-        g(mini_box(START), 40, 30, 0.58, rot=-4) + U.arrow(170, 100, 218, 100, BRICK)
-        + g(arrow_button("right"), 300, 110, 1.0) + U.cross(330, 170) + g(O.qui("sad"), 370, 190, 0.75)))
+        g(mini_box(START), 40, 30, 0.58, rot=-4) + U.arrow(166, 92, 238, 96, BRICK)
+        + g(arrow_button("right"), 300, 110, 1.0) + U.cross(335, 170) + g(O.qui("sad"), 370, 190, 0.75)))
     # lean left, then right: down the gaps to the bottom shelf
     w.put(f"Sprites/Answers/L{LV}_2", U.page(
         g(arrow_button("left"), 36, 60, 0.8) + U.tap_hand(64, 120)
-        + g(mini_box((45, 260)), 120, 30, 0.58) + U.arrow(150, 210, 280, 200)
+        + g(mini_box(START), 120, 30, 0.58) + U.arrow(226, 100, 148, 168, TEAL) + U.arrow(160, 182, 326, 252)
         + g(arrow_button("right"), 390, 60, 0.8) + U.tap_hand(418, 120)))
     # lean left once more: the bell rings, the drawer opens and the ring is Qui's again
     w.put(f"Sprites/Answers/L{LV}_3", U.page(
-        g(mini_box((95, 400)), 40, 30, 0.58) + g(bell(), 54, 232, 1.2) + g(drawer(True), 250, 230, 1.0)
-        + g(qui_ring(), 290, 40, 0.95) + O.heart(420, 70, 1.2), bg=BUTTER))
+        g(mini_box((95, 400)) + g(bell(), 25, 370) + g(drawer(True), 120, 460), 40, 30, 0.58)
+        + U.arrow(200, 262, 112, 262, TEAL) + g(drawer(True), 250, 240, 1.0)
+        + g(qui_ring(), 270, 40, 0.95) + O.heart(236, 90, 1.2), bg=BUTTER))
 
 
 def make(w):
