@@ -1,6 +1,6 @@
-"""Level 23, "Out of the Shell": a farmyard. The hen sits on her white eggs; one egg in her nest is pale
-blue and speckled, not hers. Carried in the bag it hatches into a duckling, whose place is the gap in the
-mother duck's row of ducklings on the pond. Stage-local world (x, y) maps to SVG (320 + 100 x, 568 - 100 y);
+"""Level 23, "Out of the Shell": a farmyard. The hen sits on her white eggs; one egg peeking out from under
+her is pale blue and speckled, not hers. A scoop of grain gets her off the nest; carried in the bag the blue
+egg hatches into a duckling, whose place is the gap in the mother duck's row of ducklings on the pond. Stage-local world (x, y) maps to SVG (320 + 100 x, 568 - 100 y);
 the floor line y = -3.45 is SVG y 913."""
 from svglib import *
 import art_objects as O
@@ -88,15 +88,48 @@ def hen(mood="sit"):  # 180 x 150, bottom pivot: the white hen on her nest of wh
     b.append(path("M62 28 Q66 14 74 24 Q80 12 86 26", st(CORAL, sw=4)))  # comb
     b.append(poly([(50, 50), (36, 56), (50, 60)], st(BUTTER, sw=4)))  # beak
     b.append(path("M54 62 Q50 74 58 76 Q62 68 58 62 Z", st(CORAL, sw=3)))  # wattle
-    if mood == "shake":  # eyes shut tight: not mine
-        b.append(path("M64 46 L74 50 M64 52 L74 48", line(sw=4)))
-    elif mood == "hug":  # a wing round the duckling
+    if mood == "hug":  # a wing round the duckling
         b.append(g(duckling(), 92, 62, 0.45))
         b.append(path("M90 104 Q112 88 138 106 Q118 124 90 104 Z", st(WHITE, sw=5)))
         b.append(path("M62 46 Q68 40 74 46", line(sw=4)))
     else:
         b.append(circle(68, 48, 5, flat(INK)) + circle(70, 46, 2, flat(WHITE)))
     b.append(ellipse(80, 62, 6, 4, flat(ROSE)))
+    return "".join(b)
+
+
+def hen_peck():  # 130 x 110, bottom pivot: the hen off her nest, head down, pecking at scattered grain
+    b = [shadow(66, 106, 56, 5)]
+    for x, y in ((14, 100), (26, 104), (36, 98), (110, 102), (120, 98)):
+        b.append(ellipse(x, y, 4, 3, st(BUTTER, sw=2)))
+    b.append(path("M46 96 L42 106 M70 96 L74 106", line(sw=5, stroke=APRICOT)))
+    b.append(path("M30 84 Q26 40 76 34 Q118 32 124 66 Q126 92 96 96 L44 96 Q32 94 30 84 Z", st(WHITE)))  # body
+    b.append(path("M114 56 Q132 30 124 14 Q112 30 108 46 Z", st(WHITE, sw=5)))  # tail
+    b.append(path("M62 66 Q82 52 104 66 Q86 82 62 66 Z", st(CREAM, sw=4)))  # wing
+    b.append(circle(26, 78, 18, st(WHITE)))  # head, down at the grain
+    b.append(path("M22 62 Q24 52 30 58 Q34 50 38 60", st(CORAL, sw=3)))  # comb
+    b.append(poly([(12, 88), (6, 100), (18, 94)], st(BUTTER, sw=3)))  # beak, pecking
+    b.append(circle(22, 76, 4, flat(INK)))
+    return "".join(b)
+
+
+def grain_sack():  # 80 x 90, bottom pivot: a burlap sack of grain with a hen on its label, grain spilling
+    b = [shadow(40, 86, 36, 5)]
+    b.append(path("M12 84 Q4 50 16 30 L22 18 L58 18 L64 30 Q76 50 68 84 Z", st(SAND)))
+    b.append(path("M18 20 Q40 8 62 20 Q58 10 40 8 Q22 10 18 20 Z", st(BUTTER, sw=4)))  # the open top, full of grain
+    b.append(path("M20 22 Q40 30 60 22", line(sw=4, stroke=WOOD)))
+    b.append(circle(40, 56, 16, st(CREAM, sw=4)) + g(hen_peck(), 27, 44, 0.2))
+    for x, y in ((70, 84), (76, 80), (64, 88)):
+        b.append(ellipse(x, y, 3, 2, st(BUTTER, sw=2)))
+    return "".join(b)
+
+
+def grain_icon():  # 120 x 120: a wooden scoop heaped with grain
+    b = [path("M20 70 Q24 104 60 104 Q96 104 100 70 Z", st(WOOD))]
+    b.append(path("M24 70 Q40 40 60 44 Q82 40 96 70 Z", st(BUTTER)))
+    for x, y in ((44, 58), (60, 52), (76, 60), (52, 66), (70, 68)):
+        b.append(ellipse(x, y, 4, 3, flat(WOOD)))
+    b.append(path("M98 76 L116 62", line(sw=12)) + path("M98 76 L116 62", line(sw=6, stroke=WOODDK)))
     return "".join(b)
 
 
@@ -190,12 +223,15 @@ def duckling_icon():  # 120 x 120
 # ---------- answer pages ----------
 def answers(w):
     w.put("Sprites/Answers/L23_1", U.page(
-        g(hen(), 20, 120, 1.2) + g(blue_egg(), 212, 196, 1.0) + U.tap_hand(250, 240)
-        + U.arrow(250, 180, 340, 120) + U.bag_slot_at(330, 90, egg_icon(), 120, 120, 0.7)))
+        g(grain_sack(), 40, 60, 1.2) + U.tap_hand(90, 110) + U.arrow(100, 180, 120, 230)
+        + U.bag_slot_at(60, 230, grain_icon(), 120, 120, 0.7) + U.arrow(160, 250, 250, 200)
+        + g(hen(), 230, 110, 1.0) + g(blue_egg(), 370, 190, 0.8)
+        + U.arrow(330, 250, 380, 300, SAGE) + g(hen_peck(), 300, 220, 0.9)))
     w.put("Sprites/Answers/L23_2", U.page(
-        U.bag_slot_at(40, 140, egg_icon(), 120, 120, 0.7) + U.arrow(150, 180, 200, 180)
-        + U.bag_slot_at(200, 140, g(blue_egg(cracked=True), 30, 20, 1.3), 120, 120, 0.7) + U.arrow(310, 180, 350, 180)
-        + U.bag_slot_at(350, 140, duckling_icon(), 120, 120, 0.7)))
+        g(hen_peck(), 30, 40, 0.8) + g(blue_egg(), 150, 60, 1.3) + U.tap_hand(190, 110)
+        + U.arrow(230, 80, 320, 80) + U.bag_slot_at(320, 50, egg_icon(), 120, 120, 0.7)
+        + U.bag_slot_at(80, 220, g(blue_egg(cracked=True), 30, 20, 1.3), 120, 120, 0.7) + U.arrow(190, 260, 300, 260)
+        + U.bag_slot_at(310, 220, duckling_icon(), 120, 120, 0.7)))
     w.put("Sprites/Answers/L23_3", U.page(
         U.bag_slot_at(40, 40, duckling_icon(), 120, 120, 0.7) + U.arrow(90, 140, 230, 200)
         + g(duck("happy"), 190, 170, 1.0) + g(ducklings(full=True), 300, 250, 0.55)
@@ -204,7 +240,7 @@ def answers(w):
 
 def make(w):
     w.put(D + "bg_farm", bg_farm())
-    for mood in ("sit", "shake", "hug"):
+    for mood in ("sit", "hug"):
         w.put(D + f"hen_{mood}", svg(180, 150, hen(mood), pivot=BOTTOM))
     w.put(D + "blue_egg", svg(60, 70, blue_egg()))
     for mood in ("sad", "happy", "cry"):
@@ -215,6 +251,9 @@ def make(w):
     for mood in ("chew", "bleat"):
         w.put(D + f"goat_{mood}", svg(160, 150, goat(mood), pivot=BOTTOM))
     w.put(D + "straw_star", svg(60, 60, straw_star()))
+    w.put(D + "hen_peck", svg(130, 110, hen_peck(), pivot=BOTTOM))
+    w.put(D + "grain_sack", svg(80, 90, grain_sack(), pivot=BOTTOM))
+    w.put("Sprites/Items/item_grain", svg(120, 120, grain_icon()))
     w.put("Sprites/Items/item_blue_egg", svg(120, 120, egg_icon()))
     w.put("Sprites/Items/item_duckling", svg(120, 120, duckling_icon()))
     U.make_level_achievements(w, LV)
