@@ -224,9 +224,9 @@ def duckling_icon():  # 120 x 120
 def answers(w):
     w.put("Sprites/Answers/L23_1", U.page(
         g(grain_sack(), 40, 60, 1.2) + U.tap_hand(90, 110) + U.arrow(100, 180, 120, 230)
-        + U.bag_slot_at(60, 230, grain_icon(), 120, 120, 0.7) + U.arrow(160, 250, 250, 200)
-        + g(hen(), 230, 110, 1.0) + g(blue_egg(), 370, 190, 0.8)
-        + U.arrow(330, 250, 380, 300, SAGE) + g(hen_peck(), 300, 220, 0.9)))
+        + U.bag_slot_at(60, 230, grain_icon(), 120, 120, 0.7) + U.arrow(160, 250, 250, 150)
+        + g(hen(), 240, 30, 0.9) + g(blue_egg(), 386, 112, 0.8)
+        + U.arrow(330, 200, 350, 236, SAGE) + g(hen_peck(), 300, 236, 0.8)))
     w.put("Sprites/Answers/L23_2", U.page(
         g(hen_peck(), 30, 40, 0.8) + g(blue_egg(), 150, 60, 1.3) + U.tap_hand(190, 110)
         + U.arrow(230, 80, 320, 80) + U.bag_slot_at(320, 50, egg_icon(), 120, 120, 0.7)
