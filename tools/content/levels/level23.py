@@ -35,6 +35,7 @@ def bg_farm():
     b.append(rect(30, 688, 250, 100, 14, st(BUTTER)))
     for y in (712, 738, 764):
         b.append(path(f"M44 {y} Q150 {y - 8} 266 {y}", line(sw=3, stroke=WOOD)))
+    b.append(g(nest_with_eggs(), 30, 538))  # the nest stays when the hen leaves it (she sits at (-2.0, -1.2))
     # a fence along the back of the yard, right of the barn
     for x in range(330, 640, 60):
         b.append(rect(x, 560, 20, 90, 5, st(CREAM, sw=4)))
@@ -77,10 +78,12 @@ def nest():  # a straw ring, drawn at the hen's feet
             + path("M20 138 Q70 128 120 140 Q150 132 166 136", line(sw=3, stroke=WOODDK)))
 
 
-def hen(mood="sit"):  # 180 x 150, bottom pivot: the white hen on her nest of white eggs
-    b = [shadow(90, 146, 84, 6), nest()]
-    for x in (30, 56):  # her own eggs peeking out of the straw beside her
-        b.append(egg_shape(x, 116, 0.6, WHITE))
+def nest_with_eggs():  # the straw nest and the hen's own white eggs, in the hen's 180 x 150 box
+    return nest() + egg_shape(30, 116, 0.6, WHITE) + egg_shape(56, 116, 0.6, WHITE)
+
+
+def hen(mood="sit", with_nest=False):  # 180 x 150, bottom pivot: the white hen, sitting (on her nest in the pictures)
+    b = [nest_with_eggs() if with_nest else shadow(100, 130, 60, 6)]
     b.append(path("M54 126 Q40 70 96 60 Q150 56 164 100 Q170 126 140 128 Z", st(WHITE)))  # body
     b.append(path("M150 92 Q176 60 168 40 Q156 56 150 72 Z", st(WHITE, sw=5)))  # tail feathers
     b.append(path("M92 96 Q110 82 132 96 Q116 112 92 96 Z", st(CREAM, sw=4)))  # wing
@@ -225,7 +228,7 @@ def answers(w):
     w.put("Sprites/Answers/L23_1", U.page(
         g(grain_sack(), 40, 60, 1.2) + U.tap_hand(90, 110) + U.arrow(100, 180, 120, 230)
         + U.bag_slot_at(60, 230, grain_icon(), 120, 120, 0.7) + U.arrow(160, 250, 250, 150)
-        + g(hen(), 240, 30, 0.9) + g(blue_egg(), 386, 112, 0.8)
+        + g(hen(with_nest=True), 240, 30, 0.9) + g(blue_egg(), 386, 112, 0.8)
         + U.arrow(330, 200, 350, 236, SAGE) + g(hen_peck(), 300, 236, 0.8)))
     w.put("Sprites/Answers/L23_2", U.page(
         g(hen_peck(), 30, 40, 0.8) + g(blue_egg(), 150, 60, 1.3) + U.tap_hand(190, 110)
@@ -235,7 +238,7 @@ def answers(w):
     w.put("Sprites/Answers/L23_3", U.page(
         U.bag_slot_at(40, 40, duckling_icon(), 120, 120, 0.7) + U.arrow(90, 140, 230, 200)
         + g(duck("happy"), 190, 170, 1.0) + g(ducklings(full=True), 300, 250, 0.55)
-        + g(hen(), 40, 220, 0.6) + U.cross(94, 270)))
+        + g(hen(with_nest=True), 40, 220, 0.6) + U.cross(94, 270)))
 
 
 def make(w):
