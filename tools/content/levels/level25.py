@@ -43,7 +43,7 @@ def rain(x0, x1, y0, y1, seed=3):
     for i in range(22):
         x = x0 + (i * 71 + seed * 37) % (x1 - x0)
         y = y0 + (i * 53 + seed * 11) % (y1 - y0)
-        out += path(f"M{x} {y} l-6 22", line(sw=4, stroke=TEAL) + ' stroke-opacity="0.6"')
+        out += path(f"M{x} {y} l-6 22", line(sw=5, stroke=WHITE) + ' stroke-opacity="0.75"')
     return out
 
 
@@ -54,7 +54,6 @@ GUTTER_Y = 433  # y = 1.35
 def bg_roof():
     b = [S.grad("g25a", STONE, SKY), rect(0, 0, W, H, 0, 'fill="url(#g25a)"')]
     b.append(O.cloud(250, 150, 2.2, STONE) + O.cloud(500, 120, 1.4, STONE))
-    b.append(rain(40, 620, 190, 400))
     # the tiled roof from the ridge down to the eave, the chimney on top
     b.append(rect(110, 150, 70, 110, 6, st(BRICK)) + rect(100, 140, 90, 20, 4, st(STONE)))
     b.append(poly([(-10, 230), (650, 230), (650, 412), (-10, 412)], st(CORAL)))
@@ -64,6 +63,7 @@ def bg_roof():
         for x in range(-20 + (row % 2) * 40, 660, 80):
             b.append(path(f"M{x} {y} L{x} {y + 46}", line(sw=3, stroke=BRICK)))
     b.append(rect(-10, 222, 660, 14, 4, st(BRICK)))
+    b.append(rain(20, 630, 150, 390) + rain(20, 630, 160, 380, 7))  # it is raining on the roof
     # the house wall below the eave, an attic window, ivy
     b.append(rect(-10, 448, 660, H - 448, 0, st(SAND)))
     b.append(rect(250, 560, 140, 150, 14, st(CREAM)) + rect(262, 572, 116, 126, 8, flat(SKY)) + path("M320 572 L320 698 M262 635 L378 635", line(sw=5)))
@@ -104,7 +104,7 @@ BARREL_TOP = 573  # y = -0.05; the barrel stands on its stand at y = -1.85 (SVG 
 
 def bg_garden():
     b = sky_and_lawn("g25b")
-    b.append(circle(560, 160, 40, st(BUTTER)))
+    b.append(circle(560, 236, 36, st(BUTTER)))
     # the trough from the roof comes in at the left edge and ends over the barrel
     b.append(flume(-10, 488, 190, 540))
     # the barrel's stand
