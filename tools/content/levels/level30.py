@@ -130,7 +130,7 @@ def pigeon(mood="idle"):
     if crouch:
         b.append(path(f"M{hx - 10} {hy - 12} L{hx + 2} {hy - 8}", line(sw=3)))
     if mood == "bun":
-        b.append(g(bun(False), hx - 40, hy - 2, 0.5))
+        b.append(g(bun(False), 0, hy + 4, 0.6))
     b.append(path("M42 70 L40 78 M54 70 L56 78", line(sw=4, stroke=CORAL)))
     return "".join(b)
 
