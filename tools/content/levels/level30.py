@@ -175,8 +175,8 @@ def seg_time(text):
 def answers(w):
     # before nine the door is shut: the sign's face and the street clock say when it opens
     w.put(f"Sprites/Answers/L{LV}_1", U.page(
-        clock_pic(20, 40, 0.8, "08:59:50") + g(door(False), 290, 80, 1.0) + U.tap_hand(350, 200) + U.cross(350, 190)
-        + U.arrow(150, 150, 300, 140, LEAF)))
+        clock_pic(20, 30, 0.8, "08:59:50") + face(110, 250, 70) + U.arrow(200, 250, 150, 130, LEAF)
+        + g(door(False), 320, 80, 1.0) + U.tap_hand(375, 250) + U.cross(375, 250)))
     # at nine the baker puts one bun in the window: take it before the pigeon does
     w.put(f"Sprites/Answers/L{LV}_2", U.page(
         clock_pic(20, 30, 0.8, "09:00:00") + g(shop_window(True), 60, 140, 1.1) + g(bun(), 97, 265, 1.0) + U.tap_hand(130, 290)
