@@ -29,7 +29,11 @@ def bg_garden():
 
 
 # ---------- objects ----------
-def tree():  # 440 x 820, bottom pivot: trunk at the left, one long branch the nest sat on
+def tree():  # 470 x 913, bottom pivot: trunk at the left, one long branch the nest sat on; the crown runs off the top
+    return g(tree_body(), 0, 93)
+
+
+def tree_body():  # drawn in a 440 x 820 box
     b = [shadow(110, 814, 90, 10)]
     b.append(path("M60 820 Q72 600 70 300 L150 300 Q150 600 166 820 Z", st(WOOD)))
     b.append(path("M96 780 Q100 600 96 420", line(sw=4, stroke=WOODDK)))
@@ -130,7 +134,7 @@ def snail(hidden=False):  # 90 x 60, bottom pivot: a snail on the lawn
 
 def make(w):
     w.put(L26 + "bg_garden", bg_garden())
-    w.put(L26 + "tree", svg(440, 820, tree(), pivot=BOTTOM))
+    w.put(L26 + "tree", svg(470, 913, tree(), pivot=BOTTOM))
     w.put(L26 + "nest", svg(160, 130, nest(), pivot=BOTTOM))
     w.put(L26 + "nest_chick", svg(160, 130, nest_chick(), pivot=BOTTOM))
     w.put(L26 + "nest_home", svg(160, 130, nest_home(), pivot=BOTTOM))
@@ -156,6 +160,6 @@ def make_answers(w):
     w.put("Sprites/Answers/L26_2", U.page(g(ladder(260), 80, 60, 1.0) + U.tap_hand(126, 180) + U.arrow(180, 160, 330, 120)
                                           + U.bag_slot_at(320, 110, g(ladder(260), 0, 0, 1, rot=40), 90, 260, 0.3)))
     # 3: the ladder onto the tree: Qui brings the nest down beside the chick, and the mother tucks it in
-    w.put("Sprites/Answers/L26_3", U.page(g(tree(), 30, 30, 0.36) + U.bag_slot_at(40, 250, ladder(260), 90, 260, 0.3)
+    w.put("Sprites/Answers/L26_3", U.page(g(tree_body(), 30, 30, 0.36) + U.bag_slot_at(40, 250, ladder(260), 90, 260, 0.3)
                                           + U.arrow(130, 280, 90, 180) + U.arrow(150, 110, 300, 230, TEAL)
                                           + g(nest_home(), 290, 200, 1.0) + g(O.qui("happy"), 200, 210, 0.6)))
