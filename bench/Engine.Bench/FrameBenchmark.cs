@@ -12,7 +12,8 @@ namespace Engine.Bench;
 /// <summary>
 /// Cost of whole Headless frames of the engine alone (no framework): an empty scene, then 100, 1,000 and
 /// 20,000 sprites. Reports time per frame, per sprite (which stays flat when the cost is linear), and bytes
-/// allocated per steady frame.
+/// allocated per steady frame. Then 1,000 sprites with the CPU rasterizer screenshots use: the frames it
+/// only keeps, and what drawing one frame on the CPU costs.
 /// </summary>
 public static class FrameBenchmark
 {
@@ -29,6 +30,7 @@ public static class FrameBenchmark
             Measure("empty frame", content, frames, 0);
             foreach (var count in new[] { 100, 1000, 20000 })
                 Measure($"{count:N0} sprites", content, Math.Max(20, frames * 1000 / Math.Max(count, 1000)), count);
+            Measure("1,000, drawable", content, frames, 1000, new Engine.Codecs.Rendering.SkiaFrameRasterizer());
         }
         finally
         {
@@ -50,9 +52,10 @@ public static class FrameBenchmark
         }
     }
 
-    private static void Measure(string label, string content, int frames, int sprites)
+    private static void Measure(string label, string content, int frames, int sprites, IFrameRasterizer? rasterizer = null)
     {
-        using var rt = new EngineRuntime(new HeadlessBackend(640, 1136, new SkiaImageDecoder()), content, fixedStep: true);
+        var backend = new HeadlessBackend(640, 1136, new SkiaImageDecoder(), rasterizer: rasterizer);
+        using var rt = new EngineRuntime(backend, content, fixedStep: true);
         rt.Start(null, "Empty");
         Populate(sprites);
         for (var i = 0; i < 120; i++) rt.RunFrame(); // warm-up: first draws upload textures, JIT settles
@@ -64,5 +67,11 @@ public static class FrameBenchmark
         var perFrame = watch.Elapsed.TotalMicroseconds / frames;
         var perSprite = sprites == 0 ? "" : $" {perFrame * 1000 / sprites,8:0} ns/sprite";
         Console.WriteLine($"{label,-20} {perFrame,10:0.0} µs/frame{perSprite} {allocated / (double)frames,10:0.0} bytes/frame  ({RenderPipeline.Current.LastFrame.Count} draws)");
+        if (rasterizer == null) return;
+        backend.CaptureFrame();
+        const int captures = 20;
+        watch.Restart();
+        for (var i = 0; i < captures; i++) backend.CaptureFrame();
+        Console.WriteLine($"{"  a frame on the CPU",-20} {watch.Elapsed.TotalMilliseconds / captures,10:0.0} ms/capture");
     }
 }

@@ -52,7 +52,7 @@ internal sealed class RaylibGraphics : IGraphicsDevice, IDisposable
     /// </summary>
     public unsafe int CreateTexture(ImageData image, Assets.TextureFilter filter)
     {
-        var premultiplied = Premultiply(image.Pixels);
+        var premultiplied = Engine.Codecs.Rendering.PremultipliedAlpha.Pixels(image.Pixels);
         uint id;
         fixed (byte* pixels = premultiplied)
             id = Rlgl.LoadTexture(pixels, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1);
@@ -62,20 +62,6 @@ internal sealed class RaylibGraphics : IGraphicsDevice, IDisposable
         var handle = m_NextTexture++;
         m_Textures.Add(handle, texture);
         return handle;
-    }
-
-    private static byte[] Premultiply(byte[] rgba)
-    {
-        var result = new byte[rgba.Length];
-        for (var i = 0; i < rgba.Length; i += 4)
-        {
-            int a = rgba[i + 3];
-            result[i] = (byte)((rgba[i] * a + 127) / 255);
-            result[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
-            result[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
-            result[i + 3] = (byte)a;
-        }
-        return result;
     }
 
     public void Render(DrawList list)

@@ -22,7 +22,9 @@ public static class GameHost
 
     /// <param name="driver">Asked before each frame, with the run's runtime current; true ends the run. A test
     /// plays through it as a player would (the window tests send real mouse events from it).</param>
-    public static int Run(CommandLine options, TextWriter console, Func<bool>? driver = null)
+    /// <param name="drawsFrames">A Headless run keeps its textures and draws frames on the CPU for the driver
+    /// (<see cref="HeadlessBackend.CaptureFrame"/>), as it does for a screenshot.</param>
+    public static int Run(CommandLine options, TextWriter console, Func<bool>? driver = null, bool drawsFrames = false)
     {
         var profile = options.ProfileStartup != null ? new StartupProfile() : null;
         profile?.Mark("entered the game");
@@ -53,7 +55,7 @@ public static class GameHost
             var frame = options.Frame ?? FrameSizeOf(content);
             var decoder = SpriteDecoder();
             backend = options.Headless
-                ? new HeadlessBackend(frame.Width, frame.Height, decoder, script)
+                ? new HeadlessBackend(frame.Width, frame.Height, decoder, script, HeadlessRasterizer(options, drawsFrames))
                 : OpenWindow(options, frame, content, dataDir, console, logFile, script, decoder);
             profile?.Mark(options.Headless ? "headless backend made" : "window open");
             runtime = new EngineRuntime(backend, content, fixedStep: options.Headless || script != null);
@@ -138,6 +140,10 @@ public static class GameHost
             return exitCode;
         }
     }
+
+    /// <summary>A Headless run keeps its textures for drawing on the CPU only when it is to take a screenshot.</summary>
+    private static IFrameRasterizer? HeadlessRasterizer(CommandLine options, bool drawsFrames) =>
+        drawsFrames || options.Screenshots.Count > 0 ? new Engine.Codecs.Rendering.SkiaFrameRasterizer() : null;
 
     /// <summary>
     /// The framework's start-up; a first scene that is a table level is then made the current level, so

@@ -28,6 +28,26 @@ public class ContentCheckTests : IClassFixture<BrokenContent>
         Assert.Empty(window);
     }
 
+    /// <summary>Apart from the other faults, as the next: the achievement screen short of a slot for a row of the table.</summary>
+    [Fact]
+    public void AnAchievementScreenShortOfASlotIsNamed()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "quibra-slots-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            BrokenContent.CopyShipped(root);
+            var rows = System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(Path.Combine(root, "Configs", "AchievementCfg.json")), "\"ID\"").Count;
+            var scene = Path.Combine(root, "Scenes", "AchievementScene.scene.json");
+            var text = File.ReadAllText(scene);
+            // The last slot's component misspelt: the screen has one slot fewer than the table has rows.
+            var last = text.LastIndexOf("\"type\": \"AchievementItem\"", StringComparison.Ordinal);
+            File.WriteAllText(scene, text[..last] + "\"type\": \"AchievementItm\"" + text[(last + "\"type\": \"AchievementItem\"".Length)..]);
+            Assert.Contains($"content/Scenes/AchievementScene.scene.json: {rows - 1} achievement slots for {rows} rows of content/Configs/AchievementCfg.json (run tools/content/achievement_pages.py)",
+                ContentChecker.Run(root).Problems);
+        }
+        finally { Directory.Delete(root, recursive: true); }
+    }
+
     /// <summary>Apart from the other faults: those break the achievement table, and this one needs its rows.</summary>
     [Fact]
     public void AnAchievementWithoutItsTextsIsNamed()

@@ -32,9 +32,24 @@ public sealed class GeneratedContentTests : IDisposable
         Assert.True(differing.Count == 0, "content/Sprites differs from make_art.py's output: " + string.Join(", ", differing));
 
         // A folder the script writes is the script's alone: a file added there by hand would have no source.
+        // The answer pictures drawn from the levels are the answer tool's, each listed in its level's lock.
         var folders = written.Select(f => f.Split('/')[0]).ToHashSet();
-        var unwritten = Files(shipped).Where(f => folders.Contains(f.Split('/')[0]) && !written.Contains(f)).ToList();
+        var drawn = AnswerPictures();
+        var unwritten = Files(shipped).Where(f => folders.Contains(f.Split('/')[0]) && !written.Contains(f) && !drawn.Contains(f)).ToList();
         Assert.True(unwritten.Count == 0, "in make_art.py's folders but not written by it: " + string.Join(", ", unwritten.Select(f => "content/Sprites/" + f)));
+    }
+
+    /// <summary>The pictures the answer locks list, relative to content/Sprites.</summary>
+    private static HashSet<string> AnswerPictures()
+    {
+        var pictures = new HashSet<string>();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(Content, "Solutions"), "*.answers.lock"))
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+            foreach (var picture in doc.RootElement.GetProperty("pictures").EnumerateObject())
+                pictures.Add(picture.Name["Sprites/".Length..]);
+        }
+        return pictures;
     }
 
     [SkippableFact]

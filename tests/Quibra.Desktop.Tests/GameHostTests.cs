@@ -161,10 +161,11 @@ public class GameHostTests : IDisposable
         Assert.True(code == 0, console);
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal(expected, doc.RootElement.GetProperty("frames").GetInt32());
-        // The screenshot without a frame is taken once the run has ended (a Headless run only says it draws nothing).
-        var shot = Assert.Single(doc.RootElement.GetProperty("warnings").EnumerateArray(),
-            w => w.GetProperty("Message").GetString()!.Contains("end.png", StringComparison.Ordinal));
-        Assert.Equal(expected, shot.GetProperty("Frame").GetInt32());
+        // The screenshot without a frame is taken once the run has ended, drawn on the CPU in a Headless run.
+        var log = File.ReadAllText(Path.Combine(m_Dir, "data", GameHost.LogFileName));
+        Assert.Contains($"Screenshot of frame {expected} written to {Path.Combine(m_Dir, "end.png")}", log);
+        var shot = new Engine.Codecs.SkiaImageDecoder().DecodePng(File.ReadAllBytes(Path.Combine(m_Dir, "end.png")), "end.png");
+        Assert.Equal((640, 1136), (shot.Width, shot.Height));
     }
 
     [Fact]

@@ -21,17 +21,18 @@ public sealed class TestRuntime : IDisposable
     public ManualInput Input { get; } = new();
 
     /// <summary>A runtime over a throw-away content folder (deleted with the runtime).</summary>
-    public TestRuntime(TestContent? content = null, int width = 640, int height = 1136)
+    /// <param name="rasterizer">Draws frames on the CPU for <see cref="HeadlessBackend.CaptureFrame"/> and screenshots.</param>
+    public TestRuntime(TestContent? content = null, int width = 640, int height = 1136, IFrameRasterizer? rasterizer = null)
     {
         m_Content = content ?? new TestContent();
-        Backend = new HeadlessBackend(width, height, new SkiaImageDecoder(), Input);
+        Backend = new HeadlessBackend(width, height, new SkiaImageDecoder(), Input, rasterizer);
         Runtime = new EngineRuntime(Backend, m_Content.Root, fixedStep: true);
     }
 
     /// <summary>A runtime over a content folder the test does not own, such as the shipped content.</summary>
-    public TestRuntime(string contentRoot, int width = 640, int height = 1136)
+    public TestRuntime(string contentRoot, int width = 640, int height = 1136, IFrameRasterizer? rasterizer = null)
     {
-        Backend = new HeadlessBackend(width, height, new SkiaImageDecoder(), Input);
+        Backend = new HeadlessBackend(width, height, new SkiaImageDecoder(), Input, rasterizer);
         Runtime = new EngineRuntime(Backend, contentRoot, fixedStep: true);
     }
 

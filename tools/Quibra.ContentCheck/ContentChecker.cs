@@ -234,6 +234,8 @@ public sealed class ContentChecker
             CheckSolution(level);
         }
 
+        CheckAchievementSlots();
+
         foreach (var tip in tips) CheckLanguages(tip.LangTxt, $"content/{TipVoCfgMgr.ResourcePath}.json: hint {tip.LevelID}");
         foreach (var page in answers)
         {
@@ -266,6 +268,17 @@ public sealed class ContentChecker
         if (itemAtlas != null && achievementAtlas != null)
             foreach (var name in itemAtlas.SpriteNames.Intersect(achievementAtlas.SpriteNames).Order(StringComparer.Ordinal))
                 Problem($"content/{ItemAtlasPath}.atlas.json: the sprite name '{name}' is also in content/{AchievementAtlasPath}.atlas.json");
+    }
+
+    /// <summary>The achievement screen has a slot for every row of the table (tools/content/achievement_pages.py lays them out).</summary>
+    private void CheckAchievementSlots()
+    {
+        var scene = Path.Combine(m_Root, "Scenes", "AchievementScene.scene.json");
+        if (!File.Exists(scene)) return;
+        var slots = System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(scene), "\"type\":\\s*\"AchievementItem\"").Count;
+        var rows = AchievementVoCfgMgr.SP.AchievementVoLists.Count;
+        if (slots != rows)
+            Problem($"content/Scenes/AchievementScene.scene.json: {slots} achievement slots for {rows} rows of content/{AchievementVoCfgMgr.ResourcePath}.json (run tools/content/achievement_pages.py)");
     }
 
     private void CheckSolution(LevelVo level)

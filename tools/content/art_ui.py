@@ -225,29 +225,33 @@ def cross(x, y):
     return path(f"M{x - 40} {y - 40} L{x + 40} {y + 40} M{x + 40} {y - 40} L{x - 40} {y + 40}", line(sw=16, stroke=BRICK))
 
 
+def rounded_rect_path(x, y, w, h, r):
+    return (f"M{x + r} {y} H{x + w - r} A{r} {r} 0 0 1 {x + w} {y + r} V{y + h - r} A{r} {r} 0 0 1 {x + w - r} {y + h} "
+            f"H{x + r} A{r} {r} 0 0 1 {x} {y + h - r} V{y + r} A{r} {r} 0 0 1 {x + r} {y} Z")
+
+
+# The answer pictures drawn from the levels (tools/Quibra.AnswerPictures) put a frame of the level, cropped and
+# scaled, in the window of this card (20, 20, 440 x 320, corners 18), under the card, and the tap hand on top.
+ANSWER_WINDOW = (20, 20, 440, 320, 18)
+
+
+def answer_card():
+    """480 x 360: the answer page's cream frame, clear inside its window, which has an ink rim."""
+    x, y, w, h, r = ANSWER_WINDOW
+    frame = path(rounded_rect_path(6, 6, 468, 348, 28) + " " + rounded_rect_path(x, y, w, h, r),
+                 st(CREAM) + ' fill-rule="evenodd"')
+    return svg(480, 360, frame + rect(x, y, w, h, r, line(sw=4)))
+
+
+def answer_tap():
+    """The tap hand of the answer pages, its rings' centre (where it taps) the pivot."""
+    return svg(130, 165, tap_hand(38, 30, 1), pivot=f"{38 / 130:.4f} {1 - 30 / 165:.4f}")
+
+
 def make_answers(w):
-    # Level 1
-    w.put("Sprites/Answers/L1_1", page(g(O.fridge(False), 40, 40, 0.62) + g(O.broom(), 160, 150, 0.62, rot=-12) + tap_hand(186, 196)
-                                       + arrow(240, 190, 350, 236) + bag_slot_at(340, 240, O.broom(), 60, 260, 0.3)))
-    w.put("Sprites/Answers/L1_2", page(g(O.fridge(True), 30, 40, 0.62) + g(O.milk(), 80, 150, 0.7) + tap_hand(106, 190)
-                                       + arrow(150, 170, 320, 170) + rect(250, 250, 180, 16, 6, st(CORAL))
-                                       + g(O.glass(True), 310, 160, 1.0) + g(O.tick(), 370, 120)))
-    w.put("Sprites/Answers/L1_3", page(bag_slot_at(40, 240, O.stool(), 130, 110, 0.55) + arrow(100, 240, 220, 220)
-                                       + rect(320, 150, 130, 14, 4, st(WOOD)) + g(O.jar(), 335, 43, 0.8)
-                                       + g(O.stool(), 235, 250, 0.7) + g(O.qui("reach"), 230, 140, 0.7)))
-    # Level 2
-    w.put("Sprites/Answers/L2_1", page(rect(250, 110, 200, 12, 4, st(WOOD)) + g(O.can(True), 300, 30, 0.9) + tap_hand(340, 90)
-                                       + g(O.bowl(True), 300, 280, 0.8) + g(O.cat("eat"), 30, 230, 0.8) + arrow(180, 240, 280, 290, TEAL)))
-    w.put("Sprites/Answers/L2_2", page(rect(200, 120, 110, 100, 14, st(CREAM)) + circle(235, 170, 8, flat(INK)) + circle(275, 170, 8, flat(INK))
-                                       + g(O.plug(False), 80, 250, 1.5) + arrow(160, 260, 250, 200) + tap_hand(150, 280)
-                                       + path("M20 300 Q60 300 80 290", line(sw=8, stroke=NAVY))))
-    w.put("Sprites/Answers/L2_3", page(g(O.switch(True), 40, 80, 1.2) + tap_hand(110, 150) + arrow(160, 160, 270, 140, BUTTER)
-                                       + g(O.lamp(True), 300, 30, 0.8), bg=BUTTER))
-    # Level 3
-    w.put("Sprites/Answers/L3_1", page(g(O.stick(), 70, 120, 0.62) + g(O.balloon(True), 40, 20, 0.6) + cross(90, 150)
-                                       + g(O.shed(True), 270, 60, 0.9) + g(O.rake(), 325, 90, 0.85) + tap_hand(350, 200)))
-    w.put("Sprites/Answers/L3_2", page(bag_slot_at(40, 240, O.rake(), 60, 240, 0.34) + arrow(100, 240, 300, 90)
-                                       + g(O.qui_balloon(), 260, 40, 0.95) + g(O.hearts(), 150, 40, 0.8)))
+    # Levels 1 to 3 are drawn from the levels themselves (content/Solutions/LevelN.answers.txt).
+    w.put("Sprites/UI/answer_card", answer_card())
+    w.put("Sprites/UI/answer_tap", answer_tap())
 
 
 # ---------- level selection and the achievement screen ----------

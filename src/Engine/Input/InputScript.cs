@@ -42,6 +42,21 @@ public sealed class InputScript : IInputDevice
 
     public bool Finished { get; private set; }
 
+    /// <summary>The commands, each with its line in the script.</summary>
+    public IReadOnlyList<(int Line, string[] Words)> Commands => m_Commands;
+
+    /// <summary>Commands played to their end so far.</summary>
+    public int CommandsDone { get; private set; }
+
+    /// <summary>
+    /// While it equals <see cref="CommandsDone"/>, the script holds before its next command: frames go on with
+    /// the pointer up where it was and nothing pressed, so a tool can look at the game at that point.
+    /// </summary>
+    public int? HoldAfter { get; set; }
+
+    /// <summary>True when the last frame was held (see <see cref="HoldAfter"/>).</summary>
+    public bool Holding { get; private set; }
+
     private InputScript(string name, List<(int, string[])> commands)
     {
         m_Name = name;
@@ -135,6 +150,7 @@ public sealed class InputScript : IInputDevice
     {
         foreach (var (line, w) in m_Commands)
         {
+            foreach (var held in Hold()) yield return held;
             switch (w[0])
             {
                 case "wait":
@@ -208,7 +224,19 @@ public sealed class InputScript : IInputDevice
                     yield return true;
                     break;
             }
+            CommandsDone++;
         }
+        foreach (var held in Hold()) yield return held;
+    }
+
+    private IEnumerable<bool> Hold()
+    {
+        while (HoldAfter == CommandsDone)
+        {
+            Holding = true;
+            yield return true;
+        }
+        Holding = false;
     }
 
     private static bool Reached(string name, string? state) => state == null

@@ -5,7 +5,9 @@ namespace Engine.Platform;
 
 /// <summary>
 /// Runs without any display: frames are built and counted but not drawn, input comes from a script or a
-/// test, and time moves by a fixed step, so every run is the same.
+/// test, and time moves by a fixed step, so every run is the same. Given a rasterizer, it keeps the
+/// textures and the last frame's list, and draws that frame on the CPU when a screenshot is asked for;
+/// without one it keeps nothing.
 /// </summary>
 public sealed class HeadlessBackend : IBackend
 {
@@ -25,12 +27,16 @@ public sealed class HeadlessBackend : IBackend
     /// <summary>Draw commands of the last frame (for tests and benchmarks).</summary>
     public int LastCommandCount => m_Graphics.LastCommandCount;
 
-    public HeadlessBackend(int frameWidth, int frameHeight, IImageDecoder imageDecoder, IInputDevice? input = null)
+    public HeadlessBackend(int frameWidth, int frameHeight, IImageDecoder imageDecoder, IInputDevice? input = null,
+        IFrameRasterizer? rasterizer = null)
     {
-        m_Graphics = new HeadlessGraphics(frameWidth, frameHeight);
+        m_Graphics = new HeadlessGraphics(frameWidth, frameHeight, rasterizer);
         ImageDecoder = imageDecoder;
         Input = input ?? new ManualInput();
     }
+
+    /// <summary>The last frame drawn on the CPU, or null when the backend has no rasterizer.</summary>
+    public ImageData? CaptureFrame() => m_Graphics.Capture();
 
     public float BeginFrame()
     {
@@ -40,16 +46,54 @@ public sealed class HeadlessBackend : IBackend
 
     public void Dispose() { }
 
-    private sealed class HeadlessGraphics(int width, int height) : IGraphicsDevice
+    private sealed class HeadlessGraphics(int width, int height, IFrameRasterizer? rasterizer) : IGraphicsDevice
     {
         private int m_NextTexture;
+        private DrawList? m_LastList;
         public int FrameWidth => width;
         public int FrameHeight => height;
         public int LastCommandCount { get; private set; }
-        public int CreateTexture(ImageData image, TextureFilter filter) => ++m_NextTexture;
-        public void Render(DrawList list) => LastCommandCount = list.Count;
-        public void SaveScreenshot(string path) =>
-            Runtime.Log.Warning($"Headless runs draw nothing: no screenshot written to {path}");
+
+        public int CreateTexture(ImageData image, TextureFilter filter)
+        {
+            var handle = ++m_NextTexture;
+            rasterizer?.AddTexture(handle, image, filter);
+            return handle;
+        }
+
+        // The pipeline reuses its list frame after frame, so the reference holds the last frame until the next.
+        public void Render(DrawList list)
+        {
+            LastCommandCount = list.Count;
+            if (rasterizer != null) m_LastList = list;
+        }
+
+        public ImageData? Capture()
+        {
+            if (rasterizer == null) return null;
+            if (m_LastList == null) return Blank();
+            return rasterizer.Rasterize(m_LastList, width, height);
+        }
+
+        private ImageData Blank()
+        {
+            var image = new ImageData(width, height);
+            for (var i = 3; i < image.Pixels.Length; i += 4) image.Pixels[i] = 255;
+            return image;
+        }
+
+        public void SaveScreenshot(string path)
+        {
+            if (rasterizer == null)
+            {
+                Runtime.Log.Warning($"Headless runs draw nothing: no screenshot written to {path}");
+                return;
+            }
+            var png = rasterizer.EncodePng(Capture()!);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            File.WriteAllBytes(path, png);
+        }
     }
 }
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Raylib;
+using Engine.Codecs;
+using Engine.Codecs.Rendering;
+using Engine.Platform;
 using Engine.Rendering;
 using SkiaSharp;
 using static Engine.Raylib.Tests.Window.WindowTestSupport;
@@ -8,21 +11,27 @@ using static Engine.Raylib.Tests.Window.WindowTestSupport;
 namespace Engine.Raylib.Tests.Window;
 
 /// <summary>
-/// Draw lists rendered by the window backend, frame and window both 200 × 200 so that frame pixels are
-/// window pixels: texture orientation, straight alpha, clipping and the built-in shaders.
+/// Draw lists rendered by the window backend and by the Headless backend's CPU rasterizer, each case the
+/// same known pixels on both, frame and window 200 × 200 so that frame pixels are window pixels: texture
+/// orientation, straight alpha, clipping and the built-in shaders.
 /// </summary>
 public sealed class WindowDrawingTests
 {
     private const int Size = 200;
 
-    /// <summary>Opens a window, lets <paramref name="build"/> fill the list, renders a few frames and returns the screenshot.</summary>
-    private static SKBitmap Render(Action<RaylibBackend, DrawList> build)
+    public enum Device { Window, Cpu }
+
+    /// <summary>Lets <paramref name="build"/> fill the list, renders a few frames on the device and returns the screenshot.</summary>
+    private static SKBitmap Render(Device device, Action<IGraphicsDevice, DrawList> build)
     {
         var shot = TempPng();
-        using (var backend = new RaylibBackend(Size, Size, Size, Size, "Drawing test"))
+        if (device == Device.Window) RequireDisplay();
+        using (IBackend backend = device == Device.Window
+            ? new RaylibBackend(Size, Size, Size, Size, "Drawing test")
+            : new HeadlessBackend(Size, Size, new SkiaImageDecoder(), rasterizer: new SkiaFrameRasterizer()))
         {
             var list = new DrawList();
-            build(backend, list);
+            build(backend.Graphics, list);
             for (var i = 0; i < 3; i++)
             {
                 backend.BeginFrame();
@@ -58,10 +67,11 @@ public sealed class WindowDrawingTests
         Param1 = param1,
     };
 
-    [SkippableFact]
-    public void Textures_draw_upright_and_clear_colour_fills_the_frame()
+    [SkippableTheory]
+    [InlineData(Device.Window)]
+    [InlineData(Device.Cpu)]
+    public void Textures_draw_upright_and_clear_colour_fills_the_frame(Device device)
     {
-        RequireDisplay();
         // 2 × 2: red, green on the top row; blue, white below.
         var quadrants = Image(2, 2, (x, y) => (x, y) switch
         {
@@ -70,10 +80,10 @@ public sealed class WindowDrawingTests
             (0, 1) => (0, 0, 255, 255),
             _ => (255, 255, 255, 255),
         });
-        using var image = Render((backend, list) =>
+        using var image = Render(device, (graphics, list) =>
         {
             list.ClearColor = new Color(0.2f, 0.4f, 0.6f);
-            var texture = backend.Graphics.CreateTexture(quadrants, TextureFilter.Point);
+            var texture = graphics.CreateTexture(quadrants, TextureFilter.Point);
             list.AddRect(new RectF(100, 100, 100, 100), Color.white, texture);
         });
         AssertPixel(image, 50, 50, (51, 102, 153), 1, "clear colour");
@@ -108,15 +118,16 @@ public sealed class WindowDrawingTests
         AssertPixel(image, 200, 100, (255, 255, 255), 0, "frame");
     }
 
-    [SkippableFact]
-    public void Straight_alpha_blends_by_the_source_alpha_and_tint_multiplies()
+    [SkippableTheory]
+    [InlineData(Device.Window)]
+    [InlineData(Device.Cpu)]
+    public void Straight_alpha_blends_by_the_source_alpha_and_tint_multiplies(Device device)
     {
-        RequireDisplay();
         // White at half alpha, stored straight: over black it is mid grey (premultiplied blending would give white).
         var halfWhite = Image(4, 4, (_, _) => (255, 255, 255, 128));
-        using var image = Render((backend, list) =>
+        using var image = Render(device, (graphics, list) =>
         {
-            var texture = backend.Graphics.CreateTexture(halfWhite, TextureFilter.Bilinear);
+            var texture = graphics.CreateTexture(halfWhite, TextureFilter.Bilinear);
             list.AddRect(new RectF(0, 0, 100, 100), Color.white, texture);
             list.AddRect(new RectF(100, 0, 100, 100), Color.blue);
             list.AddRect(new RectF(100, 0, 100, 100), new Color(1, 0, 0, 0.5f));
@@ -127,16 +138,17 @@ public sealed class WindowDrawingTests
         AssertPixel(image, 50, 150, (128, 64, 0), 2, "tinted half-alpha texture");
     }
 
-    [SkippableFact]
-    public void Filtering_between_an_opaque_and_a_clear_texel_does_not_darken_the_edge()
+    [SkippableTheory]
+    [InlineData(Device.Window)]
+    [InlineData(Device.Cpu)]
+    public void Filtering_between_an_opaque_and_a_clear_texel_does_not_darken_the_edge(Device device)
     {
-        RequireDisplay();
         // White then clear (stored as transparent black), stretched: halfway the sample is half-covered white.
         var edge = Image(2, 1, (x, _) => x == 0 ? ((byte)255, (byte)255, (byte)255, (byte)255) : ((byte)0, (byte)0, (byte)0, (byte)0));
-        using var image = Render((backend, list) =>
+        using var image = Render(device, (graphics, list) =>
         {
             list.ClearColor = Color.white;
-            var texture = backend.Graphics.CreateTexture(edge, TextureFilter.Bilinear);
+            var texture = graphics.CreateTexture(edge, TextureFilter.Bilinear);
             list.AddRect(new RectF(0, 0, 200, 200), Color.white, texture);
             list.AddRect(new RectF(0, 100, 200, 100), Color.black);
             list.AddRect(new RectF(0, 100, 200, 100), Color.white, texture);
@@ -146,11 +158,12 @@ public sealed class WindowDrawingTests
         Assert.InRange(overBlack.Red, 120, 136);
     }
 
-    [SkippableFact]
-    public void Clip_rectangles_are_in_frame_pixels_from_the_top_left_and_nest()
+    [SkippableTheory]
+    [InlineData(Device.Window)]
+    [InlineData(Device.Cpu)]
+    public void Clip_rectangles_are_in_frame_pixels_from_the_top_left_and_nest(Device device)
     {
-        RequireDisplay();
-        using var image = Render((_, list) =>
+        using var image = Render(device, (_, list) =>
         {
             list.PushClip(new RectF(0, 0, 200, 50));
             list.AddRect(new RectF(0, 0, 200, 200), Color.green);
@@ -167,14 +180,15 @@ public sealed class WindowDrawingTests
         AssertPixel(image, 10, 190, (0, 0, 255), 0, "after the clips");
     }
 
-    [SkippableFact]
-    public void Grey_shader_gives_the_luminance_times_the_tint()
+    [SkippableTheory]
+    [InlineData(Device.Window)]
+    [InlineData(Device.Cpu)]
+    public void Grey_shader_gives_the_luminance_times_the_tint(Device device)
     {
-        RequireDisplay();
         var orange = Image(4, 4, (_, _) => (200, 100, 50, 255));
-        using var image = Render((backend, list) =>
+        using var image = Render(device, (graphics, list) =>
         {
-            var texture = backend.Graphics.CreateTexture(orange, TextureFilter.Bilinear);
+            var texture = graphics.CreateTexture(orange, TextureFilter.Bilinear);
             list.AddRect(new RectF(0, 0, 100, 100), Color.white, texture, shader: ShaderKind.Grey);
             list.AddRect(new RectF(100, 0, 100, 100), new Color(1, 0.5f, 0.25f), texture, shader: ShaderKind.Grey);
             list.AddRect(new RectF(0, 100, 100, 100), Color.white, texture);
@@ -185,16 +199,17 @@ public sealed class WindowDrawingTests
         AssertPixel(image, 50, 150, (200, 100, 50), 1, "default shader after grey");
     }
 
-    [SkippableFact]
-    public void Outline_shader_rings_the_opaque_part_by_the_width_in_texels()
+    [SkippableTheory]
+    [InlineData(Device.Window)]
+    [InlineData(Device.Cpu)]
+    public void Outline_shader_rings_the_opaque_part_by_the_width_in_texels(Device device)
     {
-        RequireDisplay();
         // 60 × 60, transparent but for a white 20 × 20 square in the middle (texels 20–39).
         var square = Image(60, 60, (x, y) => x is >= 20 and < 40 && y is >= 20 and < 40 ? ((byte)255, (byte)255, (byte)255, (byte)255) : ((byte)0, (byte)0, (byte)0, (byte)0));
-        using var image = Render((backend, list) =>
+        using var image = Render(device, (graphics, list) =>
         {
             list.ClearColor = Color.blue;
-            var texture = backend.Graphics.CreateTexture(square, TextureFilter.Point);
+            var texture = graphics.CreateTexture(square, TextureFilter.Point);
             list.Add(Quad(new RectF(0, 0, 60, 60), texture, ShaderKind.Outline, new Vector4(1, 0, 0, 1), new Vector4(6, 0, 0, 0)));
             // The same sprite beside it with a thinner green outline: the parameters change mid-batch.
             list.Add(Quad(new RectF(100, 0, 60, 60), texture, ShaderKind.Outline, new Vector4(0, 1, 0, 1), new Vector4(2, 0, 0, 0)));
@@ -207,27 +222,29 @@ public sealed class WindowDrawingTests
         AssertPixel(image, 115, 30, (0, 0, 255), 0, "5 texels off the thin outline");
     }
 
-    [SkippableFact]
-    public void Outline_does_not_wrap_round_the_texture_edge()
+    [SkippableTheory]
+    [InlineData(Device.Window)]
+    [InlineData(Device.Cpu)]
+    public void Outline_does_not_wrap_round_the_texture_edge(Device device)
     {
-        RequireDisplay();
         // Opaque down the left column only: the right edge is 40 texels away and gets no outline.
         var leftEdge = Image(40, 40, (x, _) => x == 0 ? ((byte)255, (byte)255, (byte)255, (byte)255) : ((byte)0, (byte)0, (byte)0, (byte)0));
-        using var image = Render((backend, list) =>
+        using var image = Render(device, (graphics, list) =>
         {
             list.ClearColor = Color.blue;
-            var texture = backend.Graphics.CreateTexture(leftEdge, TextureFilter.Point);
+            var texture = graphics.CreateTexture(leftEdge, TextureFilter.Point);
             list.Add(Quad(new RectF(0, 0, 40, 40), texture, ShaderKind.Outline, new Vector4(1, 0, 0, 1), new Vector4(4, 0, 0, 0)));
         });
         AssertPixel(image, 2, 20, (255, 0, 0), 0, "beside the opaque column");
         AssertPixel(image, 38, 20, (0, 0, 255), 0, "at the far edge");
     }
 
-    [SkippableFact]
-    public void Vignette_darkens_towards_the_edges_and_leaves_the_centre()
+    [SkippableTheory]
+    [InlineData(Device.Window)]
+    [InlineData(Device.Cpu)]
+    public void Vignette_darkens_towards_the_edges_and_leaves_the_centre(Device device)
     {
-        RequireDisplay();
-        using var image = Render((_, list) =>
+        using var image = Render(device, (_, list) =>
         {
             list.AddRect(new RectF(0, 0, 200, 200), Color.white);
             list.Add(Quad(new RectF(0, 0, 200, 200), 0, ShaderKind.Vignette, new Vector4(0, 0, 0, 1), new Vector4(1.5f, 1, 1, 1)));

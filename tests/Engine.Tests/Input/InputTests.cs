@@ -144,6 +144,35 @@ public class InputScriptTests : IDisposable
         Assert.Equal($"run.txt: {expected}", e.Message);
     }
 
+    /// <summary>A script held after a command lets frames go on with nothing pressed, and goes on where it stopped once let go.</summary>
+    [Fact]
+    public void AHeldScriptWaitsAfterItsCommandWithThePointerUp()
+    {
+        m_Rt = new TestRuntime();
+        var script = InputScript.Parse("# two steps\npress 100,200\n\nmove 300,400\nrelease", "held.txt");
+        Assert.Equal(new[] { 2, 4, 5 }, script.Commands.Select(c => c.Line));
+        script.HoldAfter = 0;
+        m_Rt.Backend.Input = script;
+        m_Rt.Frames(3);
+        Assert.True(script.Holding);
+        Assert.Equal(0, script.CommandsDone);
+        Assert.False(Engine.Input.Input.GetMouseButton(0));
+
+        script.HoldAfter = 2;
+        m_Rt.Frames(1);
+        Assert.True(Engine.Input.Input.GetMouseButton(0));
+        m_Rt.Frames(3);
+        Assert.True(script.Holding && !script.Finished);
+        Assert.Equal(2, script.CommandsDone);
+        Assert.Equal(new Vector3(300, 736, 0), Engine.Input.Input.mousePosition);
+
+        script.HoldAfter = null;
+        m_Rt.Frames(2);
+        Assert.True(script.Finished);
+        Assert.False(script.Holding);
+        Assert.Equal(3, script.CommandsDone);
+    }
+
     [Fact]
     public void AScriptIsAMouseThatHoversAndTurnsTheWheelForOneFrame()
     {

@@ -117,9 +117,9 @@ public sealed class AchievementSceneTests : IDisposable
             Assert.Equal(rest[i].Y, p.Y, 2); // back on its shelf
             Assert.InRange(p.X, walls.L, walls.R);
         }
-        // The left slots went as far as the wall and their neighbours stopped beside them.
+        // The top shelf's slots went left as far as the wall, each stopping beside the one before.
         Assert.True(slots[0].transform.position.X < slots[1].transform.position.X);
-        Assert.True(slots[2].transform.position.X < slots[3].transform.position.X);
+        Assert.True(slots[1].transform.position.X < slots[2].transform.position.X);
     }
 
     [Fact]
@@ -127,14 +127,17 @@ public sealed class AchievementSceneTests : IDisposable
     {
         m_World.Start();
         Open();
+        var last = SceneObject.Find("Content")!.transform.childCount - 1;
         Screen.ClickNext();
         Assert.Equal(1, AchievementScene.m_Page);
+        for (var i = 1; i < last; i++) Screen.ClickNext();
+        Assert.Equal(last, AchievementScene.m_Page);
         Screen.ClickNext(); // the last page: stays
-        Assert.Equal(1, AchievementScene.m_Page);
+        Assert.Equal(last, AchievementScene.m_Page);
         Screen.ClickBack();
         m_World.Frames(2);
         Assert.Equal("StageScene", m_World.ActiveScene);
         Open();
-        Assert.Equal(1, SceneObject.Find("Pages")!.GetComponent<HVPageView>()!.currentPage);
+        Assert.Equal(last, SceneObject.Find("Pages")!.GetComponent<HVPageView>()!.currentPage);
     }
 }

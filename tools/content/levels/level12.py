@@ -17,9 +17,12 @@ def bread_slice(x, y, s=1.0):  # about 60 x 56
              + path("M12 22 Q8 10 20 9 Q30 5 40 9 Q52 10 48 22 L48 48 L12 48 Z", flat(SAND)), x, y, s)
 
 
-def sandwich_shape(x, y, s=1.0):  # about 80 x 56: bread, a cheese layer poking out, a leaf, bread
-    return g(rect(4, 34, 72, 18, 8, st(CREAM)) + path("M0 30 L80 30 L72 40 L60 32 L46 42 L30 32 L16 40 Z", st(SAGE, sw=4))
-             + rect(2, 22, 76, 10, 3, st(BUTTER, sw=4)) + path("M4 22 Q4 2 24 4 Q40 -2 56 4 Q76 2 76 22 Z", st(CREAM))
+def sandwich_shape(x, y, s=1.0):  # about 80 x 56: bread, a slice of cheese with holes whose corners hang out, bread
+    # Only bread and cheese: the sandwich the board makes, so the note asks for nothing the level lacks.
+    return g(rect(4, 36, 72, 16, 8, st(CREAM))
+             + path("M0 22 L80 22 L80 34 L74 44 L68 34 L12 34 L6 44 L0 34 Z", st(BUTTER, sw=4))
+             + circle(24, 28, 3.5, flat(WOODDK, 0.5)) + circle(44, 29, 3, flat(WOODDK, 0.5)) + circle(60, 27, 3.5, flat(WOODDK, 0.5))
+             + path("M4 22 Q4 2 24 4 Q40 -2 56 4 Q76 2 76 22 Z", st(CREAM))
              + path("M14 14 Q20 8 30 8", line(sw=4, stroke=WHITE)), x, y, s)
 
 
@@ -78,13 +81,18 @@ def bg_kitchen():
     return svg(W, H, "".join(b))
 
 
+def fridge_closed():  # 220 x 440: a cheese magnet on the door says where the cheese is kept
+    return O.fridge(False) + g(cheese(), 60, 60, 1.2) + circle(127, 66, 6, st(CORAL, sw=3))
+
+
 def fridge_open():  # 220 x 440: the open fridge, its middle shelf and top shelf keep room for the juice and the cheese
     b = [shadow(110, 432, 104, 8), rect(10, 10, 200, 420, 26, st(CREAM)), rect(24, 24, 172, 392, 16, st(SKY)),
          rect(30, 30, 160, 380, 12, flat(WHITE, 0.55))]
     for y in (140, 250, 340):
         b.append(path(f"M28 {y} L192 {y}", line(sw=5)))
     b.append(ellipse(62, 126, 24, 12, st(CORAL, sw=4)))  # a tomato
-    b.append(ellipse(150, 240, 24, 10, st(SAGE, sw=4)))  # a lettuce
+    # a lidded pot, not a lettuce: the level has no lettuce to find
+    b.append(rect(126, 222, 50, 26, 8, st(STONE, sw=4)) + rect(122, 214, 58, 10, 4, st(STONE, sw=4)) + rect(144, 206, 14, 8, 3, st(STONE, sw=3)))
     b.append(rect(50, 300, 56, 36, 8, st(ROSE, sw=4)) + rect(124, 310, 50, 26, 8, st(STONE, sw=4)))
     b.append(rect(4, 60, 10, 60, 5, st(STONE, sw=4)))  # the hinge side of the open door
     return "".join(b)
@@ -252,7 +260,7 @@ def make(w):
     w.put(L12 + "bg_kitchen", bg_kitchen())
     w.put(L12 + "bg_garden", bg_garden())
     w.put(L12 + "bg_hilltop", bg_hilltop())
-    w.put(L12 + "fridge_closed", svg(220, 440, O.fridge(False), pivot=BOTTOM))
+    w.put(L12 + "fridge_closed", svg(220, 440, fridge_closed(), pivot=BOTTOM))
     w.put(L12 + "fridge_open", svg(220, 440, fridge_open(), pivot=BOTTOM))
     w.put(L12 + "cheese", svg(60, 42, cheese(), pivot=BOTTOM))
     w.put(L12 + "juice", svg(40, 85, juice(), pivot=BOTTOM))

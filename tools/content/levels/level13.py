@@ -146,12 +146,12 @@ def mole(mood="scared"):  # 140 x 120, bottom pivot
     return "".join(b)
 
 
-def bubble_light():  # 160 x 120: the mole's wish, a small soft light
+def bubble_light():  # 160 x 120: the mole's wish, a little jar of glowing fireflies (no rays: a sun would point at the torch)
     b = [circle(144, 112, 7, st(WHITE, sw=4)), circle(126, 96, 10, st(WHITE, sw=4)),
          path("M56 14 Q96 -4 132 16 Q160 24 154 56 Q160 92 124 92 Q92 106 60 92 Q30 94 34 56 Q28 22 56 14 Z", st(WHITE))]
-    b.append(circle(94, 54, 30, flat(BUTTER, 0.35)) + circle(94, 54, 14, st(BUTTER, sw=4)))
-    for dx, dy in ((0, -26), (22, -14), (26, 8), (-22, -14), (-26, 8)):
-        b.append(path(f"M{94 + dx * 0.75} {54 + dy * 0.75} L{94 + dx * 1.1} {54 + dy * 1.1}", line(sw=4, stroke=BUTTER)))
+    b.append(circle(94, 56, 36, flat(BUTTER, 0.35)) + g(jar_body(True), 64, 18, 0.75))
+    for x, y in ((50, 38), (138, 50), (128, 28)):  # a few loose ones about it
+        b.append(glow(x, y, 4))
     return "".join(b)
 
 

@@ -138,16 +138,27 @@ def flag():  # 190 x 110: the club's flag, four birds on a branch, sized and col
     return "".join(b)
 
 
-def flag_furled():  # 40 x 110: the flag rolled up against its pole, a bird's tail and wing peeking out of the folds
-    b = [path("M2 6 Q22 0 34 8 Q28 40 34 70 Q26 96 30 106 Q14 110 2 104 Z", st(CREAM, sw=5))]
-    b.append(path("M12 12 Q8 50 14 100 M24 12 Q18 56 22 100", line(sw=3, stroke=STONE)))
-    b.append(path("M26 64 L40 58 L36 72 Z", st(TEAL, sw=4)) + path("M8 80 Q-2 88 4 96 Q12 92 8 80 Z", st(CORAL, sw=4)))
+def flag_furled():  # 90 x 134: the flag rolled up into a banner beside its pole, its loose corner showing a bird's tail
+    # The bow covers the lower half, so what says "cloth rolled up" (the wound end, the loose corner, the bird) sits above it.
+    spiral = "M41 12 A4 3 0 1 1 49 12 A10 5 0 1 1 29 12 A17 7 0 1 1 63 12 A26 8 0 1 1 11 12"
+    b = [rect(0, 22, 16, 9, 4, st(STONE, sw=3)), rect(0, 104, 16, 9, 4, st(STONE, sw=3)),  # the rings round the pole
+         path("M72 24 Q88 40 88 62 Q80 74 86 88 L72 80 Z", st(CREAM, sw=4)),  # the loose corner, curling away
+         path("M74 52 L86 46 L84 60 Z", st(TEAL, sw=3)),
+         path("M8 12 L8 118 A33 9 0 0 0 74 118 L74 12 Z", st(CREAM, sw=5)),
+         path("M58 18 L58 124 A33 9 0 0 0 70 120 L70 18 Z", flat(STONE, 0.55)),  # the roll's shaded side
+         path("M26 26 Q22 70 27 120 M46 24 Q50 74 45 124", line(sw=3, stroke=STONE)),  # folds
+         ellipse(41, 12, 33, 9, st(CREAM, sw=5)), path(spiral, line(sw=3, stroke=STONE)),  # its end: the cloth wound round
+         path("M50 54 Q38 62 42 76 Q56 70 50 54 Z", st(CORAL, sw=4)),  # a bird's wing on the outer layer
+         shine(13, 28, 7, 40)]
     return "".join(b)
 
 
-def flag_tie():  # 44 x 34: the bow the flag is tied up with
-    return (path("M22 17 L4 4 Q0 17 4 30 Z", st(CORAL, sw=4)) + path("M22 17 L40 4 Q44 17 40 30 Z", st(CORAL, sw=4))
-            + circle(22, 17, 6, st(BRICK, sw=4)) + shine(6, 8, 6, 8))
+def flag_tie():  # 110 x 70: the red bow the rolled flag is tied up with, a band round the roll and two tails
+    return (rect(21, 26, 68, 16, 6, st(CORAL, sw=4))
+            + path("M50 36 L38 68 L47 62 L52 68 Z", st(CORAL, sw=4)) + path("M60 36 L72 68 L63 62 L58 68 Z", st(CORAL, sw=4))
+            + path("M55 33 L10 6 Q0 33 10 60 Z", st(CORAL, sw=5)) + path("M55 33 L100 6 Q110 33 100 60 Z", st(CORAL, sw=5))
+            + path("M16 18 Q26 24 36 28 M94 18 Q84 24 74 28", line(sw=3, stroke=BRICK))
+            + circle(55, 33, 10, st(BRICK, sw=5)) + shine(11, 12, 7, 12))
 
 
 def eye(look):  # 50 x 50: the peephole open, an eye looking left or right
@@ -181,8 +192,8 @@ def bells_row():
 def page_untie():
     """Not the doormat's order: untie the bow, and the rolled-up flag flies and shows its birds."""
     return U.page(g(doormat(), 40, 284, 1.0) + U.cross(130, 306)
-                  + path("M80 40 L80 232", line(sw=10)) + g(flag_furled(), 82, 50, 1.7) + g(flag_tie(), 84, 150, 1.6)
-                  + U.tap_hand(120, 178) + U.arrow(170, 120, 250, 120) + path("M270 50 L270 250", line(sw=10))
+                  + path("M80 40 L80 232", line(sw=10)) + g(flag_furled(), 82, 52, 1.4) + g(flag_tie(), 64, 149, 1.4)
+                  + U.tap_hand(127, 191) + U.arrow(214, 150, 256, 150) + path("M270 50 L270 250", line(sw=10))
                   + g(flag(), 272, 60, 1.0) + g(door(False), 390, 184, 0.5))
 
 
@@ -207,8 +218,8 @@ def make(w):
         body, bw, bh = bell(kind)
         w.put(D + f"bell_{kind}", svg(bw, bh, body, pivot=TOP))
     w.put(D + "flag", svg(190, 110, flag(), pivot="0 0.5"))
-    w.put(D + "flag_furled", svg(40, 110, flag_furled()))
-    w.put(D + "flag_tie", svg(44, 34, flag_tie()))
+    w.put(D + "flag_furled", svg(90, 134, flag_furled()))
+    w.put(D + "flag_tie", svg(110, 70, flag_tie()))
     w.put(D + "eye_left", svg(50, 50, eye("left")))
     w.put(D + "eye_right", svg(50, 50, eye("right")))
     w.put(D + "squirrel", svg(80, 80, squirrel(), pivot=BOTTOM))
