@@ -76,20 +76,27 @@ def vanity_body(x, top, w, floor):
 
 
 # ---------- the mirror: the counter seen again, flipped, with what the drawers hide ----------
+def counter(hidden):
+    """The vanity with the things on it, in the background's SVG frame (x 214..586, y 640..913);
+    with hidden, also what only the mirror shows: the star under the towel, the bow in the drawer by it."""
+    b = [vanity_body(VAN_X, TOP_Y, VAN_W, 913)]
+    for x in DRAWER_X:
+        b.append(g(drawer(), 320 + 100 * x - 50, 803 - 75))
+    if hidden:
+        b.append(g(star_sticker(), 320 + 220 - 18, TOP_Y - 62, 0.9))  # peeks out above the towel
+    b.append(g(towel(), 320 + 220 - 45, TOP_Y - 40))
+    if hidden:
+        b.append(ribbon_tail(320 + 200 + 14, 803 - 75 - 4, 1.7))  # hangs over the front of the drawer by the towel
+        b.append(g(bow(0.5), 320 + 200 - 4, 803 - 75 - 16))  # a corner of the bow peeks out of the drawer's top
+    b.append(g(duck(), 320 - 70 - 30, TOP_Y - 55))
+    b.append(g(cup(), 320 + 10, TOP_Y - 48))
+    return "".join(b)
+
+
 def reflection():
-    """The vanity in the glass at 0.55 scale, left and right swapped: the towel (and the star under it) on the left,
-    the duck and the cup on the right, the bow's ribbon out of the drawer beside the towel."""
-    inner = [vanity_body(VAN_X, TOP_Y, VAN_W, 913)]
-    for i, x in enumerate(DRAWER_X):
-        inner.append(g(drawer(), 320 + 100 * x - 50, 803 - 75))
-    inner.append(g(star_sticker(), 320 + 220 + 18, TOP_Y - 30, 0.9))  # peeks out past the towel's end
-    inner.append(g(towel(), 320 + 220 - 45 - 26, TOP_Y - 40, 1.0))
-    inner.append(ribbon_tail(320 + 200 + 14, 803 - 75 - 4, 1.7))  # hangs over the front of the drawer by the towel
-    inner.append(g(bow(0.5), 320 + 200 - 4, 803 - 75 - 16))  # a corner of the bow peeks out of the drawer's top
-    inner.append(g(duck(), 320 - 70 - 30, TOP_Y - 55))
-    inner.append(g(cup(), 320 + 10, TOP_Y - 48))
-    flipped = f'<g transform="translate(640 0) scale(-1 1)">{"".join(inner)}</g>'
-    return flipped
+    """The counter as the glass shows it: left and right swapped, so the towel, the star and the bow's drawer
+    are on the left and the duck faces the other way."""
+    return f'<g transform="translate(640 0) scale(-1 1)">{counter(True)}</g>'
 
 
 def mirror():  # 380 x 380: an ornate golden frame round the glass
@@ -100,7 +107,7 @@ def mirror():  # 380 x 380: an ornate golden frame round the glass
     body.append(f'<clipPath id="in27"><rect x="30" y="30" width="320" height="320" rx="26"/></clipPath>')
     scene = g(reflection(), 32 - 54 * 0.85, 350 - 913 * 0.85, 0.85)  # flipped, the vanity spans SVG x 54..426
     body.append(f'<g clip-path="url(#in27)">{tiles(30, 30, 320, 320, 40, 0.35)}{scene}</g>')
-    body.append(path("M60 80 L110 40 M60 130 L150 50", line(sw=8, stroke=WHITE) + ' stroke-opacity="0.7"'))
+    body.append(path("M270 80 L320 40 M250 118 L330 52", line(sw=8, stroke=WHITE) + ' stroke-opacity="0.7"'))
     for x, y, r in ((30, 30, 10), (350, 30, 10), (30, 350, 10), (350, 350, 10)):
         body.append(circle(x, y, r, st(CORAL, sw=4)))
     body.append(poly(star_points(190, 14, 14, 6), st(CORAL, sw=4)))
@@ -143,8 +150,9 @@ def bg_bathroom():
 
 # ---------- answer pages ----------
 def answer_pages(w):
-    w.put("Sprites/Answers/L27_1", U.page(g(mirror(), 20, 20, 0.84) + U.arrow(350, 250, 430, 170) + g(towel(), 380, 240, 0.9)
-                                          + g(duck(), 380, 100, 1.0) + U.arrow(300, 110, 380, 130, c=TEAL), bg=BUTTER))
+    # the mirror's towel, on the left of the glass, is the real counter's towel on the right
+    w.put("Sprites/Answers/L27_1", U.page(g(mirror(), 14, 40, 0.6) + g(counter(False), 250 - 0.6 * 214, 330 - 0.6 * 913, 0.6)
+                                          + U.arrow(62, 126, 446, 180) + U.tap_hand(430, 250, 0.45), bg=BUTTER))
     w.put("Sprites/Answers/L27_2", U.page(g(drawer(), 40, 110, 0.9) + U.cross(85, 180) + g(drawer(), 150, 110, 0.9)
                                           + g(drawer(True), 260, 110, 0.9) + g(bow(0.8), 278, 120) + g(towel(), 350, 70, 1.0)
                                           + U.tap_hand(305, 200, 0.45) + g(snake(), 50, 10, 0.6)))
