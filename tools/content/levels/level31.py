@@ -127,13 +127,13 @@ def answers(w):
         + U.bag_slot_at(40, 220, O.stick(), 40, 320, 0.25) + U.cross(85, 265)))
     # tap each piece out of the box into the bag
     w.put(f"Sprites/Answers/L{LV}_2", U.page(
-        g(O.parcel_open(), 40, 150, 1.0) + U.tap_hand(190, 120)
-        + "".join(U.bag_slot_at(260 + 70 * i, 230, piece(f), 84, 84, 0.6) for i, (_, f) in enumerate(PIECES))))
+        g(O.parcel_open(), 40, 40, 0.9) + U.tap_hand(170, 100) + U.arrow(220, 150, 300, 230, LEAF)
+        + "".join(U.bag_slot_at(150 + 100 * i, 250, piece(f), 84, 84, 0.8) for i, (_, f) in enumerate(PIECES))))
     # each piece goes where its colour is missing
     w.put(f"Sprites/Answers/L{LV}_3", U.page(
-        g(picture_art(("sun",)), 100, 40, 0.6) + U.bag_slot_at(40, 250, piece(CORAL), 84, 84, 0.8)
-        + U.arrow(100, 260, 250, 130) + U.bag_slot_at(350, 250, piece(LEAF), 84, 84, 0.8)
-        + U.arrow(390, 250, 338, 222, LEAF), bg=BUTTER))
+        g(picture_art(("sun",)), 100, 40, 0.55) + U.bag_slot_at(30, 250, piece(CORAL), 84, 84, 0.8)
+        + U.arrow(75, 250, 228, 128) + U.bag_slot_at(380, 250, piece(LEAF), 84, 84, 0.8)
+        + U.arrow(425, 250, 330, 212, LEAF), bg=BUTTER))
 
 
 def make(w):
