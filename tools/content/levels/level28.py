@@ -48,7 +48,8 @@ def shelf(x0, x1):
 
 
 def bg_theatre():
-    b = [S.grad("l28w", NAVY, TEAL), rect(0, 0, S.W, S.H, 0, 'fill="url(#l28w)"')]
+    # a dark room at night, a little lighter round the theatre where the lamp's glow spills
+    b = [rect(0, 0, S.W, S.H, 0, flat(NAVY)), ellipse(320, 420, 360, 420, flat(TEAL, 0.35))]
     # a starry night in the little window up on the right
     b.append(rect(548, 160, 76, 96, 10, st(NAVY)) + circle(596, 190, 12, flat(BUTTER)) + circle(600, 186, 10, flat(NAVY)))
     b.append(path("M586 160 L586 256 M548 208 L624 208", line(sw=5)))
@@ -122,7 +123,7 @@ def mouse(mood):  # 140 x 140, bottom pivot: a little mouse in a blanket on a cu
         b.append(path("M14 30 L4 24 M14 44 L2 44 M126 30 L136 24 M126 44 L138 44", line(sw=4, stroke=BUTTER)))
     else:
         b.append(circle(58, hy - 2, 5, flat(INK)) + circle(82, hy - 2, 5, flat(INK)))
-        b.append(path(f"M50 {hy - 14} L62 {hy - 10} M90 {hy - 14} L78 {hy - 10}", line(sw=3)))
+        b.append(path(f"M50 {hy - 10} L62 {hy - 15} M90 {hy - 10} L78 {hy - 15}", line(sw=3)))  # a hopeful, worried look
         b.append(path(f"M64 {hy + 24} Q70 {hy + 20} 76 {hy + 24}", line(sw=3)))
     b.append(path("M28 96 Q40 80 54 92 M112 96 Q100 80 86 92", line(sw=5)))
     return "".join(b)
