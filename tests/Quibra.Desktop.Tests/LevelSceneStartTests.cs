@@ -66,6 +66,19 @@ public sealed class LevelSceneStartTests : IDisposable
         Assert.Equal(level, Level(report));
     }
 
+    /// <summary>A level not reached yet, started directly, is opened: its hint can be bought and its win is recorded.</summary>
+    [Fact]
+    public void ALockedLevelStartedDirectlyIsOpenedAndItsHintAndWinAreRecorded()
+    {
+        var solution = File.ReadAllLines(Path.Combine(ContentLocator.Find()!, "Solutions", "Level3.txt"));
+        var dir = Path.Combine(m_Dir, "locked");
+        var run = ScriptedRun.Play(dir, [.. CloseGuide, "waitfor TipBtn", "wait 3", "tap TipBtn", "waitfor AdClose", "wait 12", "tap AdClose", "waitfor CloseBtn", "tap CloseBtn", "wait 0.5", .. solution, "waitfor NextBtn"],
+            "--scene", "Level3", "--ads", "fill").AssertClean();
+        var level = ScriptedRun.Property(ScriptedRun.Property(run.Save(), "Levels"), "3");
+        Assert.Equal(3, ScriptedRun.Property(level, "Type").GetInt32());
+        Assert.True(ScriptedRun.Property(level, "IsTip").GetBoolean());
+    }
+
     [Fact]
     public void ASceneNoLevelRowNamesStartsWithoutALevel()
     {

@@ -52,7 +52,9 @@ public sealed class LevelManager : HVSingleton<LevelManager>
     public void CreateLevelOfScene(string sceneName)
     {
         var vo = LevelVoCfgMgr.SP.LevelVoLists.Find(l => string.Equals(l.Path, sceneName, StringComparison.Ordinal));
-        if (vo != null) CreateLevel(vo.ID, null);
+        if (vo == null) return;
+        QBUserDataManager.SP.OpenForDirectStart(vo.ID);
+        CreateLevel(vo.ID, null);
     }
 
     /// <summary>Loads the current level's scene again.</summary>

@@ -61,6 +61,14 @@ public static class QBProgressRules
         return null;
     }
 
+    /// <summary>Opens a level that has no record yet; true when it did.</summary>
+    public static bool OpenIfLocked(UserData data, string levelID)
+    {
+        if (data.Levels.ContainsKey(levelID)) return false;
+        Open(data, levelID);
+        return true;
+    }
+
     private static void Open(UserData data, string levelID) =>
         data.Levels[levelID] = new UserLevelData { ID = levelID, Type = UserLevelData.TypeOpen };
 }

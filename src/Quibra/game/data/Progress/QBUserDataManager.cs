@@ -142,6 +142,15 @@ public sealed class QBUserDataManager : HVSingleton<QBUserDataManager>
         QBAnalysis.CustomEvent(LevelUnlockEvent + levelID);
     }
 
+    /// <summary>
+    /// A level started directly by its scene (the developer's <c>--scene</c>) is played as if reached: a
+    /// locked one is opened, so its hint, answer and win are recorded like any other's.
+    /// </summary>
+    public void OpenForDirectStart(string levelID)
+    {
+        if (QBProgressRules.OpenIfLocked(m_UserData, levelID)) _askSave();
+    }
+
     public void ClearCurLevelWinAnimate() => m_CurLevelWinAnimate = null;
 
     /// <summary>The progress is loaded (or made for a first run): there is something to save.</summary>
