@@ -72,7 +72,7 @@ public sealed class LevelSceneStartTests : IDisposable
     {
         var solution = File.ReadAllLines(Path.Combine(ContentLocator.Find()!, "Solutions", "Level3.txt"));
         var dir = Path.Combine(m_Dir, "locked");
-        var run = ScriptedRun.Play(dir, [.. CloseGuide, "waitfor TipBtn", "wait 3", "tap TipBtn", "waitfor AdClose", "wait 12", "tap AdClose", "waitfor CloseBtn", "tap CloseBtn", "wait 0.5", .. solution, "waitfor NextBtn"],
+        var run = ScriptedRun.Play(dir, [.. CloseGuide, "waitfor TipBtn", "wait 3", "tap TipBtn", "waitfor AdClose", "wait 20", "tap AdClose", "waitfor CloseBtn", "tap CloseBtn", "wait 0.5", .. solution, "waitfor NextBtn"],
             "--scene", "Level3", "--ads", "fill").AssertClean();
         var level = ScriptedRun.Property(ScriptedRun.Property(run.Save(), "Levels"), "3");
         Assert.Equal(3, ScriptedRun.Property(level, "Type").GetInt32());

@@ -6,9 +6,8 @@ namespace Quibra.Desktop.Tests;
 /// <summary>
 /// Every level of the table played from its own scene on a fresh data folder with the scripts beside its
 /// solution: the solution wins it, the losing line (where the level has a decoy) loses it, and the
-/// secrets script lands the level's star and egg in the save. A level started this way is not open in a
-/// fresh save, so its completion is not recorded: the win is the result panel's Next button showing (the
-/// playthrough tests check the completions).
+/// secrets script lands the level's star and egg in the save. A level started this way is opened first,
+/// so the save records its win.
 /// </summary>
 public sealed class LevelSolutionTests : IDisposable
 {
@@ -49,7 +48,9 @@ public sealed class LevelSolutionTests : IDisposable
     [MemberData(nameof(Levels))]
     public void TheSolutionWinsTheLevel(string level)
     {
-        Assert.Equal($"Level{level}", PlayFromScene(level, "", Won).Scene);
+        var run = PlayFromScene(level, "", Won);
+        Assert.Equal($"Level{level}", run.Scene);
+        Assert.Equal(Completed, ScriptedRun.LevelType(run.Save(), level));
     }
 
     [Theory]
