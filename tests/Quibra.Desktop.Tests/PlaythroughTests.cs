@@ -75,27 +75,29 @@ public sealed class PlaythroughTests : IDisposable
         return order.ToArray();
     }
 
-    /// <summary>The opening, then every level's solution in play order, each win moving on with Next.</summary>
+    /// <summary>The opening, then every level's solution in play order, each win moving on with Next (after the last level too).</summary>
     private static IEnumerable<string> EveryLevel(IEnumerable<string> afterEachWin) =>
-        Opening.Concat(PlayOrder.SelectMany((id, i) =>
-            Solution(int.Parse(id)).Concat(i + 1 < PlayOrder.Length ? afterEachWin.Concat(Then("NextBtn")) : Array.Empty<string>())));
+        Opening.Concat(PlayOrder.SelectMany(id => Solution(int.Parse(id)).Concat(afterEachWin).Concat(Then("NextBtn"))));
 
+    /// <summary>After the last level, Next leads back to level selection.</summary>
     [Fact]
     public void EveryLevelIsWonFromItsSolutionInPlayOrder()
     {
-        var (save, _) = Play("all", EveryLevel(Array.Empty<string>()));
+        var (save, _) = Play("all", EveryLevel(Array.Empty<string>()), out var scene);
         var levels = Levels(save);
         Assert.All(PlayOrder, id => Assert.True(levels.TryGetValue(id, out var l) && TypeOf(l) == 3, $"level {id} is not completed"));
         Assert.False(Property(save.RootElement, "IsFirst").GetBoolean());
+        Assert.Equal("StageScene", scene);
     }
 
     /// <summary>With every ad filling, the banner lifts the bag in each level and each win brings an interstitial to close.</summary>
     [Fact]
     public void EveryLevelIsWonWithTheBannerShowingAndEachInterstitialClosed()
     {
-        var (save, _) = Play("ads", EveryLevel(new[] { "waitfor AdClose", "tap AdClose" }), ads: "fill");
+        var (save, _) = Play("ads", EveryLevel(new[] { "waitfor AdClose", "tap AdClose" }), out var scene, ads: "fill");
         var levels = Levels(save);
         Assert.All(PlayOrder, id => Assert.True(levels.TryGetValue(id, out var l) && TypeOf(l) == 3, $"level {id} is not completed"));
+        Assert.Equal("StageScene", scene);
     }
 
     /// <summary>
