@@ -28,6 +28,21 @@ public class ContentCheckTests : IClassFixture<BrokenContent>
         Assert.Empty(window);
     }
 
+    /// <summary>Apart from the other faults (they break the level table): Next skipping a level of the play order.</summary>
+    [Fact]
+    public void ALevelNextSkipsIsNamed()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "quibra-chain-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            BrokenContent.CopyShipped(root);
+            BrokenContent.Edit(root, "Configs/LevelCfg.json", "\"Order\": 2, \"AnswerID\": 3, \"NextID\": \"4\"", "\"Order\": 2, \"AnswerID\": 3, \"NextID\": \"5\"");
+            Assert.Equal(new[] { "content/Configs/LevelCfg.json: level '3': its next level is '5', but the next in play order is '4'" },
+                ContentChecker.Run(root).Problems);
+        }
+        finally { Directory.Delete(root, recursive: true); }
+    }
+
     /// <summary>Apart from the other faults, as the next: the achievement screen short of a slot for a row of the table.</summary>
     [Fact]
     public void AnAchievementScreenShortOfASlotIsNamed()

@@ -213,6 +213,7 @@ public sealed class ContentChecker
         for (var i = 1; i < levels.Count; i++)
             if (levels[i].Order == levels[i - 1].Order)
                 Problem($"{levelFile}: the levels '{levels[i - 1].ID}' and '{levels[i].ID}' have the same Order {levels[i].Order}");
+        CheckPlayOrderChain(levels, levelFile);
         foreach (var level in levels)
         {
             var row = $"{levelFile}: level '{level.ID}'";
@@ -268,6 +269,17 @@ public sealed class ContentChecker
         if (itemAtlas != null && achievementAtlas != null)
             foreach (var name in itemAtlas.SpriteNames.Intersect(achievementAtlas.SpriteNames).Order(StringComparer.Ordinal))
                 Problem($"content/{ItemAtlasPath}.atlas.json: the sprite name '{name}' is also in content/{AchievementAtlasPath}.atlas.json");
+    }
+
+    /// <summary>Next leads from the first level through every level of the table, each once, in play order.</summary>
+    private void CheckPlayOrderChain(IReadOnlyList<LevelVo> playOrder, string levelFile)
+    {
+        for (var i = 0; i < playOrder.Count; i++)
+        {
+            var expected = i + 1 < playOrder.Count ? playOrder[i + 1].ID : "";
+            if (playOrder[i].NextID != expected)
+                Problem($"{levelFile}: level '{playOrder[i].ID}': its next level is '{playOrder[i].NextID}', but the next in play order is '{expected}'");
+        }
     }
 
     /// <summary>The achievement screen has a slot for every row of the table (tools/content/achievement_pages.py lays them out).</summary>
