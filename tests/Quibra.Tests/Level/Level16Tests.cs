@@ -35,17 +35,6 @@ public sealed class Level16Tests : IDisposable
         ['B'] = ("BluePot", 161), ['Y'] = ("YellowPot", 162), ['R'] = ("RedPot", 163),
     };
 
-    /// <summary>Drags a handed-out item from the bag onto a scene object and lets go there.</summary>
-    private QBItemDragDataObject DropOn(string target, int itemId)
-    {
-        var payload = new QBItemDragDataObject(BagItemVoCfgMgr.SP.GetConfig(itemId)!.Clone());
-        // The finger comes from the bag, not from the target: a press on the target itself would be a tap on it too.
-        m_World.Rt.Press(new Vector2(320, 1100));
-        DragManager.SP.StartDrag(new DragDataInfo { Data = payload });
-        m_World.Rt.MoveTo(m_World.Rt.FrameOf(target));
-        m_World.Rt.Release(frames: 2);
-        return payload;
-    }
 
     /// <summary>Takes a brushful from each named pot in turn and puts it on the palette.</summary>
     private void Mix(string paints)
@@ -54,7 +43,7 @@ public sealed class Level16Tests : IDisposable
         {
             m_World.Rt.Tap(Paints[p].Pot);
             m_World.Frames(5);
-            Assert.True(DropOn("Palette", Paints[p].Item).IsDelete);
+            Assert.True(m_World.DropOn("Palette", Paints[p].Item).IsDelete);
             m_World.Frames(30);
         }
     }
@@ -99,7 +88,7 @@ public sealed class Level16Tests : IDisposable
         w.Frames(20);
         Assert.Equal(1, HandedOut(161));
         Assert.Equal("Dipped", LevelWorld.Machine("BluePot").activeStateName);
-        DropOn("Palette", 161);
+        m_World.DropOn("Palette", 161);
         w.Frames(30);
         Assert.Equal("Full", LevelWorld.Machine("BluePot").activeStateName);
         w.Rt.Tap("BluePot");
@@ -141,7 +130,7 @@ public sealed class Level16Tests : IDisposable
     public void TheFrogJudgesItsPaint(int item, string goal)
     {
         var w = Start();
-        var payload = DropOn("Frog", item);
+        var payload = m_World.DropOn("Frog", item);
         Assert.Equal(goal != "Playing", w.Bus.Lines.Contains($"DeleteItem[{item}]"));
         Assert.False(payload.IsDelete);
         w.Frames(60 * 4);

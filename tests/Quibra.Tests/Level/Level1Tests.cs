@@ -29,17 +29,6 @@ public sealed class Level1Tests : IDisposable
         return m_World;
     }
 
-    /// <summary>Drags a handed-out item from the bag onto a scene object and lets go there.</summary>
-    private QBItemDragDataObject DropOn(string target, int itemId)
-    {
-        var payload = new QBItemDragDataObject(BagItemVoCfgMgr.SP.GetConfig(itemId)!.Clone());
-        // The finger comes from the bag, not from the target: a press on the target itself would be a tap on it too.
-        m_World.Rt.Press(new Vector2(320, 1100));
-        DragManager.SP.StartDrag(new DragDataInfo { Data = payload });
-        m_World.Rt.MoveTo(m_World.Rt.FrameOf(target));
-        m_World.Rt.Release(frames: 2);
-        return payload;
-    }
 
     [Fact]
     public void TheSolutionWinsAndRecordsTheLevel()
@@ -51,11 +40,11 @@ public sealed class Level1Tests : IDisposable
         Assert.False(LevelWorld.Obj("StarMagnet").activeSelf);
         m_World.Rt.Tap("Milk");
         Assert.Contains("PickUpItem[11]", w.Bus.Lines);
-        Assert.True(DropOn("Glass", 11).IsDelete);
+        Assert.True(m_World.DropOn("Glass", 11).IsDelete);
         Assert.Contains("DeleteItem[11]", w.Bus.Lines);
         m_World.Rt.Tap("Stool");
         Assert.Contains("PickUpItem[12]", w.Bus.Lines);
-        DropOn("Qui", 12);
+        m_World.DropOn("Qui", 12);
         Assert.Equal("Climb", LevelWorld.Machine("Qui").activeStateName);
         w.Frames(60 * 4);
         Assert.Contains("LevelWin[]", w.Bus.Lines);
@@ -104,7 +93,7 @@ public sealed class Level1Tests : IDisposable
         m_World.Rt.Tap("Broom");
         m_World.Rt.Tap("Fridge");
         m_World.Rt.Tap("Milk");
-        Assert.False(DropOn("Qui", 11).IsDelete);
+        Assert.False(m_World.DropOn("Qui", 11).IsDelete);
         Assert.Equal("ShakeHead", LevelWorld.Machine("Qui").activeStateName);
         w.Frames(60);
         Assert.Equal("Waiting", LevelWorld.Machine("Qui").activeStateName);
@@ -117,11 +106,11 @@ public sealed class Level1Tests : IDisposable
         var w = Start();
         m_World.Rt.Tap("Broom");
         Assert.Contains("PickUpItem[13]", w.Bus.Lines);
-        Assert.False(DropOn("Qui", 13).IsDelete);
+        Assert.False(m_World.DropOn("Qui", 13).IsDelete);
         Assert.Equal("ShakeHead", LevelWorld.Machine("Qui").activeStateName);
         w.Frames(60);
         Assert.Equal("Waiting", LevelWorld.Machine("Qui").activeStateName);
-        Assert.False(DropOn("Jar", 13).IsDelete);
+        Assert.False(m_World.DropOn("Jar", 13).IsDelete);
         Assert.Equal("Bonked", LevelWorld.Machine("Jar").activeStateName);
         w.Frames(60);
         Assert.Equal("High", LevelWorld.Machine("Jar").activeStateName);

@@ -32,16 +32,6 @@ public sealed class Level21Tests : IDisposable
     }
 
     /// <summary>Drags a bag item onto a scene object of the garden and lets go there.</summary>
-    private QBItemDragDataObject DropOn(string target, int itemId)
-    {
-        var payload = new QBItemDragDataObject(BagItemVoCfgMgr.SP.GetConfig(itemId)!.Clone());
-        // The finger comes from the bag, not from the target: a press on the target itself would be a tap on it too.
-        m_World.Rt.Press(new Vector2(320, 1100));
-        DragManager.SP.StartDrag(new DragDataInfo { Data = payload });
-        m_World.Rt.MoveTo(m_World.Rt.FrameOf(target));
-        m_World.Rt.Release(frames: 2);
-        return payload;
-    }
 
     private static string StateOf(string name) => LevelWorld.Machine(name).activeStateName!;
 
@@ -60,7 +50,7 @@ public sealed class Level21Tests : IDisposable
     public void TheCaterpillarEatsOnlyTheFreshLeaf(int item, string face, bool eats)
     {
         var w = Start();
-        var payload = DropOn("Caterpillar", item);
+        var payload = m_World.DropOn("Caterpillar", item);
         Assert.False(payload.IsDelete);
         w.Frames(10);
         Assert.Equal("Sprites/Level21/" + face, SpriteOf("Caterpillar"));
@@ -81,7 +71,7 @@ public sealed class Level21Tests : IDisposable
     public void OnlyAFullCanWatersThePlant(int item, string plant, string leaf)
     {
         var w = Start();
-        var payload = DropOn("Plant", item);
+        var payload = m_World.DropOn("Plant", item);
         Assert.False(payload.IsDelete);
         Assert.Equal(item == FullCan, w.Bus.Lines.Contains($"DeleteItem[{item}]"));
         w.Frames(60 * 6);
@@ -94,7 +84,7 @@ public sealed class Level21Tests : IDisposable
     public void APokeWhileTheLeafOpensCurlsItUpAndItOpensAgainInItsOwnTime()
     {
         var w = Start();
-        DropOn("Plant", FullCan);
+        m_World.DropOn("Plant", FullCan);
         Until("NewLeaf", "Half");
         w.Rt.Tap("NewLeaf");
         w.Frames(2);

@@ -23,14 +23,6 @@ public sealed class Level3Tests : IDisposable
         return m_World;
     }
 
-    private void DropOn(string target, int itemId)
-    {
-        // The finger comes from the bag, not from the target: a press on the target itself would be a tap on it too.
-        m_World.Rt.Press(new Vector2(320, 1100));
-        DragManager.SP.StartDrag(new DragDataInfo { Data = new QBItemDragDataObject(BagItemVoCfgMgr.SP.GetConfig(itemId)!.Clone()) });
-        m_World.Rt.MoveTo(m_World.Rt.FrameOf(target));
-        m_World.Rt.Release(frames: 2);
-    }
 
     [Fact]
     public void TheRakeFromTheShedBringsTheBalloonDown()
@@ -39,7 +31,7 @@ public sealed class Level3Tests : IDisposable
         m_World.Rt.Tap("ShedDoor");
         m_World.Rt.Tap("Rake");
         Assert.Contains("PickUpItem[32]", w.Bus.Lines);
-        DropOn("Balloon", 32);
+        m_World.DropOn("Balloon", 32);
         Assert.Contains("DeleteItem[32]", w.Bus.Lines);
         // Qui raises the rake to the string and pulls the balloon down with it.
         w.Frames(40);
@@ -69,7 +61,7 @@ public sealed class Level3Tests : IDisposable
         var w = Start();
         m_World.Rt.Tap("Stick");
         Assert.Contains("PickUpItem[31]", w.Bus.Lines);
-        DropOn("Balloon", 31);
+        m_World.DropOn("Balloon", 31);
         w.Frames(60 * 2);
         Assert.DoesNotContain("LevelWin[]", w.Bus.Lines);
         Assert.Contains($"HVUIShow[{QBUIConfig.GameLosePanel}]", w.Bus.Lines);
@@ -85,7 +77,7 @@ public sealed class Level3Tests : IDisposable
         var w = Start();
         m_World.Rt.Tap("ShedDoor");
         m_World.Rt.Tap(tool);
-        DropOn("Tree", itemId);
+        m_World.DropOn("Tree", itemId);
         Assert.Equal("Shake", LevelWorld.Machine("Tree").activeStateName);
         Assert.DoesNotContain($"DeleteItem[{itemId}]", w.Bus.Lines);
         Assert.Equal("Stuck", LevelWorld.Machine("Balloon").activeStateName);

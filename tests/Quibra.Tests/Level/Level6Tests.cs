@@ -34,13 +34,6 @@ public sealed class Level6Tests : IDisposable
     }
 
     /// <summary>A drag from the bag strip onto the target, so the press is no tap on the target itself.</summary>
-    private void DropOn(string target, int itemId)
-    {
-        m_World.Rt.Press(new Vector2(320, 1100));
-        DragManager.SP.StartDrag(new DragDataInfo { Data = new QBItemDragDataObject(BagItemVoCfgMgr.SP.GetConfig(itemId)!.Clone()) });
-        m_World.Rt.MoveTo(m_World.Rt.FrameOf(target), frames: 2);
-        m_World.Rt.Release(frames: 2);
-    }
 
     private static string Owlet => LevelWorld.Machine("Owlet").activeStateName!;
 
@@ -79,7 +72,7 @@ public sealed class Level6Tests : IDisposable
         var w = Start();
         w.Rt.Tap("Blanket");
         Assert.Contains("PickUpItem[61]", w.Bus.Lines);
-        DropOn("Owlet", 61);
+        m_World.DropOn("Owlet", 61);
         Assert.Equal("Fuss", Owlet);
         Assert.DoesNotContain("DeleteItem[61]", w.Bus.Lines);
         w.Frames(60);
@@ -87,7 +80,7 @@ public sealed class Level6Tests : IDisposable
         w.Frames(10);
         Assert.Equal("Off", LevelWorld.Machine("Knob").activeStateName);
         Assert.Equal("Sleepy", Owlet);
-        DropOn("Owlet", 61);
+        m_World.DropOn("Owlet", 61);
         Assert.Contains("DeleteItem[61]", w.Bus.Lines);
         w.Frames(60 * 3);
         Assert.Contains("LevelWin[]", w.Bus.Lines);

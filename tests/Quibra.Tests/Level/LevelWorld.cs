@@ -70,6 +70,20 @@ public sealed class LevelWorld : IDisposable
             .Write("Scenes/Boot.scene.json", Scene());
     }
 
+    /// <summary>
+    /// Drags a handed-out item from the bag onto a scene object and lets go there, as the bag's drag does.
+    /// The finger comes from the bag, not from the target: a press on the target itself would be a tap on it too.
+    /// </summary>
+    public QBItemDragDataObject DropOn(string target, int itemId)
+    {
+        var payload = new QBItemDragDataObject(BagItemVoCfgMgr.SP.GetConfig(itemId)!.Clone());
+        Rt.Press(new Vector2(320, 1100));
+        DragManager.SP.StartDrag(new DragDataInfo { Data = payload });
+        Rt.MoveTo(Rt.FrameOf(target), frames: 2);
+        Rt.Release(frames: 2);
+        return payload;
+    }
+
     /// <summary>A scene text: the camera and the given objects.</summary>
     public static string Scene(params string[] objects) =>
         $$"""{ "objects": [ {{string.Join(",\n", objects.Prepend(CameraObject))}} ] }""";
