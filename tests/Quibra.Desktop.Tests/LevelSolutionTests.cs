@@ -39,7 +39,7 @@ public sealed class LevelSolutionTests : IDisposable
     private ScriptedRun PlayFromScene(string level, string kind, string end) =>
         ScriptedRun.Play(Path.Combine(m_Dir, level + kind),
             new[] { "waitfor GotIt", "tap GotIt" }.Concat(File.ReadAllLines(ScriptPath(level, kind))).Append($"waitfor {end}"),
-            "--scene", $"Level{level}", "--frames", "12000").AssertClean();
+            "--scene", $"Level{level}").AssertClean();
 
     private const string Won = "NextBtn";
     private const string Lost = "Goal:Lose";

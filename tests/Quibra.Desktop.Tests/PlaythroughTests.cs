@@ -41,7 +41,8 @@ public sealed class PlaythroughTests : IDisposable
         var code = GameHost.Run(CommandLine.Parse(new[]
         {
             // The solutions play without ads unless a test closes them, as a player would.
-            "--headless", "--ads", ads, "--frames", (6000 * PlayOrder.Length).ToString(), "--input", file, "--data-dir", data, "--report", report,
+            // No frame limit: the run ends a second after its script, and every waitfor has its timeout.
+            "--headless", "--ads", ads, "--input", file, "--data-dir", data, "--report", report,
         }), new StringWriter());
         Assert.Equal(0, code);
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
