@@ -21,8 +21,9 @@ public static class SpriteBake
             foreach (var file in files)
             {
                 var bytes = File.ReadAllBytes(file);
-                kept.Add(cache.EntryPath(bytes));
-                if (cache.Holds(bytes)) continue;
+                var entry = cache.EntryPath(bytes);
+                kept.Add(entry);
+                if (File.Exists(entry)) continue;
                 var shown = Path.GetRelativePath(Path.GetDirectoryName(content) ?? content, file);
                 Engine.Assets.SvgPreflight.Check(bytes, shown);
                 cache.DecodeSvg(bytes, shown);

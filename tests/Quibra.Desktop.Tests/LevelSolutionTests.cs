@@ -23,14 +23,7 @@ public sealed class LevelSolutionTests : IDisposable
     private static string Content => ContentLocator.Find()!;
 
     /// <summary>The level ids of the table, in play order.</summary>
-    public static TheoryData<string> Levels()
-    {
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(Content, "Configs", "LevelCfg.json")));
-        var data = new TheoryData<string>();
-        foreach (var row in doc.RootElement.EnumerateArray().OrderBy(r => r.GetProperty("Order").GetInt32()))
-            data.Add(row.GetProperty("ID").GetString()!);
-        return data;
-    }
+    public static TheoryData<string> Levels() => new(RepoContent.LevelIdsInPlayOrder());
 
     private static string ScriptPath(string level, string kind) =>
         Path.Combine(Content, "Solutions", kind.Length == 0 ? $"Level{level}.txt" : $"Level{level}.{kind}.txt");

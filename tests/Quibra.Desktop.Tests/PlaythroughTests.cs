@@ -62,19 +62,8 @@ public sealed class PlaythroughTests : IDisposable
 
     private static int TypeOf(JsonElement level) => Property(level, "Type").GetInt32();
 
-    /// <summary>The table's level ids in play order: from the first level, as Next leads (NextID).</summary>
-    private static readonly string[] PlayOrder = ReadPlayOrder();
-
-    private static string[] ReadPlayOrder()
-    {
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentLocator.Find()!, "Configs", "LevelCfg.json")));
-        var rows = doc.RootElement.EnumerateArray().OrderBy(r => r.GetProperty("Order").GetInt32())
-            .Select(r => (Id: r.GetProperty("ID").GetString()!, Next: r.GetProperty("NextID").GetString()!)).ToArray();
-        var next = rows.ToDictionary(r => r.Id, r => r.Next);
-        var order = new List<string>();
-        for (var id = rows[0].Id; id.Length > 0 && !order.Contains(id); id = next.GetValueOrDefault(id, "")) order.Add(id);
-        return order.ToArray();
-    }
+    /// <summary>The table's level ids in play order (the content check holds Next to the same order).</summary>
+    private static readonly string[] PlayOrder = RepoContent.LevelIdsInPlayOrder();
 
     /// <summary>The opening, then every level's solution in play order, each win moving on with Next (after the last level too).</summary>
     private static IEnumerable<string> EveryLevel(IEnumerable<string> afterEachWin) =>

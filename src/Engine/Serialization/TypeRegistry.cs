@@ -14,7 +14,10 @@ public static class TypeRegistry
     private static readonly object s_Lock = new();
     private static readonly HashSet<Assembly> s_Seen = new();
     private static readonly Dictionary<string, List<Type>> s_ByName = new(StringComparer.Ordinal);
-    private static int s_AssemblyCount;
+    /// <summary>Set when an assembly loads, so a lookup asks for the loaded assemblies only then.</summary>
+    private static volatile bool s_NewAssemblies = true;
+
+    static TypeRegistry() => AppDomain.CurrentDomain.AssemblyLoad += (_, _) => s_NewAssemblies = true;
 
     /// <summary>The class; safe to call from runtimes on several threads.</summary>
     public static Type? Find(Type baseType, string name)
@@ -47,10 +50,9 @@ public static class TypeRegistry
     /// <summary>Indexes the assemblies loaded since the last lookup that are the engine or built against it.</summary>
     private static void IndexNewAssemblies()
     {
-        var assemblies = AppDomain.CurrentDomain.GetAssemblies();
-        if (assemblies.Length == s_AssemblyCount) return;
-        s_AssemblyCount = assemblies.Length;
-        foreach (var asm in assemblies) Index(asm);
+        if (!s_NewAssemblies) return;
+        s_NewAssemblies = false;
+        foreach (var asm in AppDomain.CurrentDomain.GetAssemblies()) Index(asm);
     }
 
     private static void Index(Assembly asm)

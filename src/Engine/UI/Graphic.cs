@@ -186,12 +186,12 @@ public abstract class Graphic : Component
         if (alpha <= 0f) return;
         var quads = mesh.Quads;
         if (quads.Length == 0) return;
-        if (clip is { } visible && !Overlaps(canvas, quads, visible)) return;
+        var m = rectTransform.localToWorldMatrix;
+        var h = Screen.height;
+        if (clip is { } visible && !Overlaps(canvas, m, h, quads, visible)) return;
         var tex = mainTexture;
         var handle = tex != null ? context.TextureHandle(tex) : 0;
         var shader = materialForRendering.GetDrawState(tex?.width ?? 0, out var p0, out var p1);
-        var m = rectTransform.localToWorldMatrix;
-        var h = Screen.height;
         for (var i = 0; i < quads.Length; i++)
         {
             ref var q = ref quads[i];
@@ -218,7 +218,7 @@ public abstract class Graphic : Component
     }
 
     /// <summary>Whether the frame box around the quads meets the rectangle.</summary>
-    private bool Overlaps(Canvas canvas, ReadOnlySpan<UIQuad> quads, RectF rect)
+    private static bool Overlaps(Canvas canvas, Matrix4x4 m, int h, ReadOnlySpan<UIQuad> quads, RectF rect)
     {
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         for (var i = 0; i < quads.Length; i++)
@@ -226,8 +226,6 @@ public abstract class Graphic : Component
             x0 = MathF.Min(x0, quads[i].min.X); y0 = MathF.Min(y0, quads[i].min.Y);
             x1 = MathF.Max(x1, quads[i].max.X); y1 = MathF.Max(y1, quads[i].max.Y);
         }
-        var m = rectTransform.localToWorldMatrix;
-        var h = Screen.height;
         Span<Vector2> corners = [Frame(canvas, m, x0, y0, h), Frame(canvas, m, x1, y0, h), Frame(canvas, m, x1, y1, h), Frame(canvas, m, x0, y1, h)];
         float fx0 = float.MaxValue, fy0 = float.MaxValue, fx1 = float.MinValue, fy1 = float.MinValue;
         foreach (var c in corners)

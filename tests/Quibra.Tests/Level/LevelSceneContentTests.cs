@@ -12,7 +12,7 @@ namespace Quibra.Tests.Level;
 public sealed class LevelSceneContentTests : IDisposable
 {
     private readonly LevelWorld m_World = new LevelWorld()
-        .WithRepoContent(new[] { "Sprites", "Audio", "Animations" }.Concat(ShippedLevelIds().Select(id => $"Scenes/Level{id}.scene.json")).ToArray())
+        .WithRepoContent(new[] { "Sprites", "Audio", "Animations" }.Concat(Quibra.TestSupport.RepoContent.LevelIdsInPlayOrder().Select(id => $"Scenes/Level{id}.scene.json")).ToArray())
         .WithRepoTables()
         .WithGlobalStage();
 
@@ -43,13 +43,7 @@ public sealed class LevelSceneContentTests : IDisposable
     private const float HudBottom = 4.48f, BagTop = -4.28f, BagTopOverBanner = BagTop + QBADSManager.BannerHeight / 100f;
 
     /// <summary>Every level of the shipped table.</summary>
-    private static string[] ShippedLevelIds()
-    {
-        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(Quibra.TestSupport.RepoContent.Root, "Configs", "LevelCfg.json")));
-        return doc.RootElement.EnumerateArray().Select(row => row.GetProperty("ID").GetString()!).ToArray();
-    }
-
-    public static TheoryData<string> ShippedLevels() => new(ShippedLevelIds());
+    public static TheoryData<string> ShippedLevels() => new(Quibra.TestSupport.RepoContent.LevelIdsInPlayOrder());
 
     /// <summary>
     /// Nothing a player taps or drops onto sits under the HUD or the bag strip, hidden objects included
