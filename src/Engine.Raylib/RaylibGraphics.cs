@@ -64,6 +64,21 @@ internal sealed class RaylibGraphics : IGraphicsDevice, IDisposable
         return handle;
     }
 
+    public unsafe void UpdateTexture(int handle, int x, int y, ImageData region)
+    {
+        if (!m_Textures.TryGetValue(handle, out var texture)) return;
+        if (x < 0 || y < 0 || x + region.Width > texture.Width || y + region.Height > texture.Height)
+            throw new ArgumentOutOfRangeException(nameof(region), $"a {region.Width}x{region.Height} region at ({x}, {y}) leaves the {texture.Width}x{texture.Height} texture");
+        var premultiplied = Engine.Codecs.Rendering.PremultipliedAlpha.Pixels(region.Pixels);
+        fixed (byte* pixels = premultiplied)
+            Rlgl.UpdateTexture(texture.Id, x, y, region.Width, region.Height, PixelFormat.UncompressedR8G8B8A8, pixels);
+    }
+
+    public void DestroyTexture(int handle)
+    {
+        if (m_Textures.Remove(handle, out var texture)) RL.UnloadTexture(texture);
+    }
+
     public void Render(DrawList list)
     {
         RL.BeginTextureMode(m_Frame);

@@ -27,7 +27,29 @@ public sealed class SkiaFrameRasterizer : IFrameRasterizer, IDisposable
         m_White = SKImage.FromBitmap(white);
     }
 
-    public void AddTexture(int handle, ImageData image, TextureFilter filter) => m_Textures[handle] = (image, filter);
+    // A copy: the owner may change or drop its pixels once they are uploaded.
+    public void AddTexture(int handle, ImageData image, TextureFilter filter)
+    {
+        RemoveTexture(handle);
+        m_Textures[handle] = (new ImageData(image.Width, image.Height, (byte[])image.Pixels.Clone()), filter);
+    }
+
+    public void UpdateTexture(int handle, int x, int y, ImageData region)
+    {
+        if (!m_Textures.TryGetValue(handle, out var texture)) return;
+        var image = texture.Image;
+        if (x < 0 || y < 0 || x + region.Width > image.Width || y + region.Height > image.Height)
+            throw new ArgumentOutOfRangeException(nameof(region), $"a {region.Width}x{region.Height} region at ({x}, {y}) leaves the {image.Width}x{image.Height} texture");
+        for (var row = 0; row < region.Height; row++)
+            region.Pixels.AsSpan(row * region.Width * 4, region.Width * 4).CopyTo(image.Pixels.AsSpan(((y + row) * image.Width + x) * 4));
+        if (m_Shaders.Remove(handle, out var shader)) shader.Dispose();
+    }
+
+    public void RemoveTexture(int handle)
+    {
+        m_Textures.Remove(handle);
+        if (m_Shaders.Remove(handle, out var shader)) shader.Dispose();
+    }
 
     public byte[] EncodePng(ImageData image) => m_Encoder.EncodePng(image);
 

@@ -61,6 +61,10 @@ public sealed class HeadlessBackend : IBackend
             return handle;
         }
 
+        public void UpdateTexture(int handle, int x, int y, ImageData region) => rasterizer?.UpdateTexture(handle, x, y, region);
+
+        public void DestroyTexture(int handle) => rasterizer?.RemoveTexture(handle);
+
         // The pipeline reuses its list frame after frame, so the reference holds the last frame until the next.
         public void Render(DrawList list)
         {

@@ -12,6 +12,12 @@ public interface IFrameRasterizer
     /// <summary>Keeps a texture's pixels under the handle the backend gave it.</summary>
     void AddTexture(int handle, ImageData image, TextureFilter filter);
 
+    /// <summary>Copies a region's pixels into a kept texture, the region's top left at (x, y).</summary>
+    void UpdateTexture(int handle, int x, int y, ImageData region);
+
+    /// <summary>Forgets a kept texture.</summary>
+    void RemoveTexture(int handle);
+
     /// <summary>The list drawn into an opaque image of the frame's size (straight alpha, rows top-down).</summary>
     ImageData Rasterize(DrawList list, int width, int height);
 

@@ -12,6 +12,12 @@ public interface IGraphicsDevice
     /// <summary>Uploads pixels; returns a handle greater than 0.</summary>
     int CreateTexture(ImageData image, TextureFilter filter);
 
+    /// <summary>Replaces the pixels of a region of an uploaded texture, the region's top left at (x, y).</summary>
+    void UpdateTexture(int handle, int x, int y, ImageData region);
+
+    /// <summary>Frees an uploaded texture; its handle is not given out again. An unknown handle is ignored.</summary>
+    void DestroyTexture(int handle);
+
     /// <summary>Draws the list into the frame and shows the frame.</summary>
     void Render(DrawList list);
 

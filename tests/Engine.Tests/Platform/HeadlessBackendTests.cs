@@ -12,6 +12,8 @@ public sealed class HeadlessBackendTests
     {
         public int Textures, Frames;
         public void AddTexture(int handle, ImageData image, TextureFilter filter) => Textures++;
+        public void UpdateTexture(int handle, int x, int y, ImageData region) { }
+        public void RemoveTexture(int handle) => Textures--;
         public ImageData Rasterize(DrawList list, int width, int height) { Frames++; return new ImageData(width, height); }
         public byte[] EncodePng(ImageData image) => [];
     }
