@@ -20,6 +20,8 @@ public sealed class Prefab : Asset
 
     public string DisplayPath => m_DisplayPath;
 
+    internal override bool releasedWithScenes => true;
+
     /// <summary>Builds the tree and attaches it under <paramref name="parent"/>, or as a root of the active scene.</summary>
     public SceneObject Instantiate(Transform? parent = null)
     {

@@ -23,6 +23,8 @@ public sealed partial class Sprite : Asset
     public Vector4 border { get; }
     public float pixelsPerUnit { get; }
 
+    internal override bool releasedWithScenes => true;
+
     public Sprite(Texture2D texture, RectI rect, Vector2 pivot, Vector4 border = default, float pixelsPerUnit = DefaultPixelsPerUnit)
     {
         this.texture = texture;
@@ -40,26 +42,42 @@ public sealed partial class Sprite : Asset
         var decoder = Resources.ImageDecoder
                       ?? throw new ContentException(source.DisplayPath, "no image decoder is available to read this sprite");
         var bytes = source.ReadBytes();
-        ImageData image;
+        var svg = source.Extension.Equals(".svg", StringComparison.OrdinalIgnoreCase);
         var pivot = new Vector2(0.5f, 0.5f);
         var border = Vector4.Zero;
-        if (source.Extension.Equals(".svg", StringComparison.OrdinalIgnoreCase))
+        if (svg)
         {
             SvgPreflight.Check(bytes, source.DisplayPath);
-            image = Decode(() => decoder.DecodeSvg(bytes, source.DisplayPath), "SVG", source);
             var head = System.Text.Encoding.UTF8.GetString(bytes, 0, Math.Min(bytes.Length, 4096));
             var p = ReadNumbers(PivotPattern().Match(head), 2, source);
             if (p != null) pivot = new Vector2(p[0], p[1]);
             var b = ReadNumbers(BorderPattern().Match(head), 4, source);
             if (b != null) border = new Vector4(b[0], b[1], b[2], b[3]);
         }
-        else
+        var image = DecodeFile(decoder, bytes, svg, source);
+        // After its upload the texture reads the file again when it needs the pixels (from the sprite cache for SVG).
+        var texture = new Texture2D(image, () => DecodeFile(decoder, ReadAgain(source), svg, source))
         {
-            image = Decode(() => decoder.DecodePng(bytes, source.DisplayPath), "PNG", source);
-        }
-        var texture = new Texture2D(image) { path = source.ResourcePath, name = Path.GetFileName(source.ResourcePath) };
+            path = source.ResourcePath, name = Path.GetFileName(source.ResourcePath),
+        };
         return new Sprite(texture, new RectI(0, 0, image.Width, image.Height), pivot, border);
     }
+
+    private static byte[] ReadAgain(AssetSource source)
+    {
+        try
+        {
+            return source.ReadBytes();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(source.DisplayPath, $"the sprite could not be read again ({e.Message})", e);
+        }
+    }
+
+    private static ImageData DecodeFile(IImageDecoder decoder, byte[] bytes, bool svg, AssetSource source) => svg
+        ? Decode(() => decoder.DecodeSvg(bytes, source.DisplayPath), "SVG", source)
+        : Decode(() => decoder.DecodePng(bytes, source.DisplayPath), "PNG", source);
 
     /// <summary>
     /// Runs the decoder, a library that fails on some damaged files with its own exceptions (a null

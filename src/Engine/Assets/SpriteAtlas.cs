@@ -12,6 +12,8 @@ public sealed class SpriteAtlas : Asset
     private readonly Dictionary<string, string> m_Paths = new(StringComparer.Ordinal);
 
     public int spriteCount => m_Paths.Count;
+
+    internal override bool releasedWithScenes => true;
     public IEnumerable<string> SpriteNames => m_Paths.Keys;
 
     public Sprite? GetSprite(string spriteName) =>

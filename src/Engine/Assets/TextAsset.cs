@@ -13,6 +13,8 @@ public sealed class TextAsset : Asset
     public TextAsset(byte[] bytes) => this.bytes = bytes;
     public TextAsset(string text) { m_Text = text; bytes = Encoding.UTF8.GetBytes(text); }
 
+    internal override bool releasedWithScenes => true;
+
     private static ReadOnlySpan<byte> StripBom(byte[] b) =>
         b.Length >= 3 && b[0] == 0xEF && b[1] == 0xBB && b[2] == 0xBF ? b.AsSpan(3) : b;
 }

@@ -50,6 +50,8 @@ public sealed class HeadlessBackend : IBackend
     {
         private int m_NextTexture;
         private DrawList? m_LastList;
+        // Freed after the last frame was drawn, still named by its list: gone once the next frame is.
+        private readonly List<int> m_Freed = new();
         public int FrameWidth => width;
         public int FrameHeight => height;
         public int LastCommandCount { get; private set; }
@@ -63,13 +65,19 @@ public sealed class HeadlessBackend : IBackend
 
         public void UpdateTexture(int handle, int x, int y, ImageData region) => rasterizer?.UpdateTexture(handle, x, y, region);
 
-        public void DestroyTexture(int handle) => rasterizer?.RemoveTexture(handle);
+        public void DestroyTexture(int handle)
+        {
+            if (rasterizer != null) m_Freed.Add(handle);
+        }
 
         // The pipeline reuses its list frame after frame, so the reference holds the last frame until the next.
         public void Render(DrawList list)
         {
             LastCommandCount = list.Count;
-            if (rasterizer != null) m_LastList = list;
+            if (rasterizer == null) return;
+            foreach (var handle in m_Freed) rasterizer.RemoveTexture(handle);
+            m_Freed.Clear();
+            m_LastList = list;
         }
 
         public ImageData? Capture()

@@ -3,7 +3,7 @@ using Engine.Platform;
 
 namespace Engine.Rendering;
 
-/// <summary>Access to the device during drawing: textures are uploaded on their first draw.</summary>
+/// <summary>Access to the device during drawing: textures are uploaded on their first draw (and on the first after a release).</summary>
 public sealed class RenderContext
 {
     private readonly IGraphicsDevice m_Device;
@@ -13,9 +13,5 @@ public sealed class RenderContext
     public int FrameWidth => m_Device.FrameWidth;
     public int FrameHeight => m_Device.FrameHeight;
 
-    public int TextureHandle(Texture2D texture)
-    {
-        if (texture.DeviceHandle == 0) texture.DeviceHandle = m_Device.CreateTexture(texture.Image, texture.filter);
-        return texture.DeviceHandle;
-    }
+    public int TextureHandle(Texture2D texture) => texture.DeviceHandle != 0 ? texture.DeviceHandle : texture.Upload(m_Device);
 }

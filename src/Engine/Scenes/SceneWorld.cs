@@ -239,16 +239,31 @@ public sealed class SceneWorld
     internal void LoadSceneNow(string sceneName)
     {
         var path = SceneManager.ScenePath(sceneName);
-        var file = Resources.Load<SceneFile>(path)
-                   ?? throw new ContentException(Resources.DescribePath(path, ".scene.json"), $"there is no scene named '{sceneName}'");
+        var runtime = EngineRuntime.Current;
+        var store = runtime.Resources;
         var previous = ActiveScene;
+        var scene = new Scene(sceneName, path);
+        // What the new scene asks for, from its own file on, is its own.
+        var holderBefore = store.Holder;
+        store.Holder = scene.handle;
+        SceneFile? file = null;
+        try
+        {
+            file = store.Load<SceneFile>(path);
+        }
+        finally
+        {
+            if (file == null) store.Holder = holderBefore;
+        }
+        if (file == null)
+            throw new ContentException(Resources.DescribePath(path, ".scene.json"), $"there is no scene named '{sceneName}'");
         foreach (var root in previous.GetRootObjects()) DestroyNow(root);
         previous.isLoaded = false;
-        var scene = new Scene(sceneName, path);
         ActiveScene = scene;
         file.BuildInto(scene);
         ActiveSceneChanged?.Invoke(previous, scene);
         SceneLoaded?.Invoke(scene);
+        store.ReleaseHeldOnlyBy(previous.handle, AssetReferences.Of(this), runtime.Backend.Graphics);
     }
 
     // ---- queries ----

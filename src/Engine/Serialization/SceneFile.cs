@@ -16,6 +16,8 @@ public sealed class SceneFile : Asset
         m_DisplayPath = displayPath;
     }
 
+    internal override bool releasedWithScenes => true;
+
     internal static void RegisterLoaders(ResourceStore store)
     {
         store.RegisterLoader(".scene.json", Load);

@@ -24,20 +24,36 @@ public class Image : Graphic
     public Sprite? sprite
     {
         get => m_Sprite;
-        set { if (m_Sprite != value) { m_Sprite = value; SetVerticesDirty(); } }
+        set { if (m_Sprite != value) { m_Sprite = value; KeepAlphaForHits(); SetVerticesDirty(); } }
     }
 
     /// <summary>Shown instead of <see cref="sprite"/> while set (sprite-swap transitions, toggles).</summary>
     public Sprite? overrideSprite
     {
         get => m_OverrideSprite ?? m_Sprite;
-        set { if (m_OverrideSprite != value) { m_OverrideSprite = value; SetVerticesDirty(); } }
+        set { if (m_OverrideSprite != value) { m_OverrideSprite = value; KeepAlphaForHits(); SetVerticesDirty(); } }
     }
 
     public Type type { get => m_Type; set { m_Type = value; SetVerticesDirty(); } }
     public bool preserveAspect { get => m_PreserveAspect; set { m_PreserveAspect = value; SetVerticesDirty(); } }
     public bool fillCenter { get => m_FillCenter; set { m_FillCenter = value; SetVerticesDirty(); } }
-    public float alphaHitTestMinimumThreshold { get => m_AlphaHitTestMinimumThreshold; set => m_AlphaHitTestMinimumThreshold = value; }
+    public float alphaHitTestMinimumThreshold
+    {
+        get => m_AlphaHitTestMinimumThreshold;
+        set { m_AlphaHitTestMinimumThreshold = value; KeepAlphaForHits(); }
+    }
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        KeepAlphaForHits();
+    }
+
+    // Hit tests read the sprite's alpha after its pixels left memory: the texture keeps a mask for them.
+    private void KeepAlphaForHits()
+    {
+        if (m_AlphaHitTestMinimumThreshold > 0f) overrideSprite?.texture.KeepAlpha();
+    }
 
     public override Texture2D? mainTexture => overrideSprite?.texture;
 
@@ -146,7 +162,7 @@ public class Image : Graphic
         }
         var tx = (int)MathF.Floor(s.rect.X + Math.Clamp(px, 0, s.rect.Width - 1));
         var ty = (int)MathF.Floor(s.rect.Y + s.rect.Height - 1 - Math.Clamp(py, 0, s.rect.Height - 1));
-        return s.texture.Image.AlphaAt(tx, ty) >= m_AlphaHitTestMinimumThreshold;
+        return s.texture.AlphaAt(tx, ty) >= m_AlphaHitTestMinimumThreshold;
     }
 
     /// <summary>Maps a distance along a sliced axis (canvas units) to sprite pixels.</summary>
