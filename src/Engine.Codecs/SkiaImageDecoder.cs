@@ -10,6 +10,8 @@ public sealed class SkiaImageDecoder : IImageDecoder
 {
     public ImageData DecodeSvg(byte[] svg, string displayPath)
     {
+        // Checked where the SVG library is about to read it: a picture from the sprite cache never loads the XML reader.
+        SvgPreflight.Check(svg, displayPath);
         using var document = new SKSvg();
         using var stream = new MemoryStream(svg);
         var picture = document.Load(stream) ?? throw new ContentException(displayPath, "the SVG could not be read");

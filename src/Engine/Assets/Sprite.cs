@@ -47,7 +47,6 @@ public sealed partial class Sprite : Asset
         var border = Vector4.Zero;
         if (svg)
         {
-            SvgPreflight.Check(bytes, source.DisplayPath);
             var head = System.Text.Encoding.UTF8.GetString(bytes, 0, Math.Min(bytes.Length, 4096));
             var p = ReadNumbers(PivotPattern().Match(head), 2, source);
             if (p != null) pivot = new Vector2(p[0], p[1]);
