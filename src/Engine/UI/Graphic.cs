@@ -200,7 +200,7 @@ public abstract class Graphic : Component
             if (c.a <= 0f) continue;
             list.Add(new DrawCommand
             {
-                Texture = handle,
+                Texture = q.texture != null ? context.TextureHandle(q.texture) : handle,
                 P0 = Frame(canvas, m, q.min.X, q.max.Y, h),
                 P1 = Frame(canvas, m, q.max.X, q.max.Y, h),
                 P2 = Frame(canvas, m, q.max.X, q.min.Y, h),
