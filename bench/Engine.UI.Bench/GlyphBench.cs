@@ -11,9 +11,9 @@ using Engine.UI;
 namespace Engine.UI.Bench;
 
 /// <summary>
-/// What new characters cost a label: one label shows Han characters that are new to its font, one more
-/// each frame (a label asking one by one), or all in one frame (one request). Counts the textures the
-/// device was asked to make and how many of them are still held at the end.
+/// What new characters cost: a label shows Han characters new to its font, a new one each frame (asked
+/// one by one), or all of them in one frame (one request). Counts the textures the device was asked to
+/// make and how many of them it still holds at the end.
 /// </summary>
 public sealed class GlyphBench
 {
@@ -43,10 +43,9 @@ public sealed class GlyphBench
         var han = HanCharacters(label.activeFont!, count);
         runtime.RunFrame();
         var sw = Stopwatch.StartNew();
-        for (var shown = 0; shown < count;)
+        for (var first = 0; first < count; first += perFrame)
         {
-            shown = Math.Min(count, shown + perFrame);
-            label.text = han[..shown];
+            label.text = han.Substring(first, Math.Min(perFrame, count - first));
             runtime.RunFrame();
         }
         sw.Stop();
