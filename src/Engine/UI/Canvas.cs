@@ -282,16 +282,8 @@ public sealed class Canvas : Component
     /// </summary>
     internal Matrix3x2 WorldToFrame { get; private set; }
 
-    private Matrix3x2 MakeWorldToFrame()
-    {
-        var h = Screen.height;
-        var cam = eventCamera;
-        if (cam == null) return new Matrix3x2(1f, 0f, 0f, -1f, 0f, h);
-        var c = cam.transform.position;
-        var sx = 0.5f * cam.pixelWidth / (cam.orthographicSize * cam.aspect);
-        var sy = 0.5f * cam.pixelHeight / cam.orthographicSize;
-        return new Matrix3x2(sx, 0f, 0f, -sy, 0.5f * cam.pixelWidth - c.X * sx, h - (0.5f * cam.pixelHeight - c.Y * sy));
-    }
+    // An overlay canvas's world units are screen pixels from the bottom left.
+    private Matrix3x2 MakeWorldToFrame() => eventCamera?.worldToFrameMatrix ?? new Matrix3x2(1f, 0f, 0f, -1f, 0f, Screen.height);
 
     /// <summary>Adds this canvas's quads to the frame's list.</summary>
     internal void Draw(DrawList list, RenderContext context)

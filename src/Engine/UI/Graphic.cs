@@ -205,7 +205,7 @@ public abstract class Graphic : Component
         if (alpha <= 0f) return;
         var quads = mesh.Quads;
         if (quads.Length == 0) return;
-        var toFrame = LocalToFrame(rectTransform.localToWorldMatrix, canvas.WorldToFrame);
+        var toFrame = Affine2D.OfPlane(rectTransform.localToWorldMatrix) * canvas.WorldToFrame;
         if (clip is { } visible && !Overlaps(toFrame, quads, visible)) return;
         var tex = mainTexture;
         var handle = tex != null ? context.TextureHandle(tex) : 0;
@@ -260,10 +260,6 @@ public abstract class Graphic : Component
         }
         return count;
     }
-
-    /// <summary>The graphic's local x, y to frame pixels: its matrix (z left at 0), then the canvas's mapping.</summary>
-    private static Matrix3x2 LocalToFrame(Matrix4x4 m, Matrix3x2 worldToFrame) =>
-        new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42) * worldToFrame;
 
     /// <summary>Whether the frame box around the quads meets the rectangle.</summary>
     private static bool Overlaps(Matrix3x2 toFrame, ReadOnlySpan<UIQuad> quads, RectF rect)
