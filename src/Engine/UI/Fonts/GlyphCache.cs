@@ -40,9 +40,6 @@ public sealed class GlyphCache
     /// <summary>Scene loads since the cache was made.</summary>
     internal int sceneLoads { get; private set; }
 
-    /// <summary>The atlases alive, pages on the device or not.</summary>
-    public IReadOnlyList<FontAtlas> atlases => m_Atlases;
-
     internal void Add(FontAtlas atlas) => m_Atlases.Add(atlas);
 
     internal void Queue(Text text)
