@@ -17,20 +17,30 @@ public sealed class StartupProfile
     private readonly DateTime m_ProcessStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
     private readonly List<(string Step, double Ms)> m_Steps = new();
     private string? m_LastScene;
+    private string? m_NewScene;
 
     public IReadOnlyList<(string Step, double Ms)> Steps => m_Steps;
 
     /// <summary>Marks the end of a step of the launch, now.</summary>
     public void Mark(string step) => m_Steps.Add((step, (DateTime.UtcNow - m_ProcessStart).TotalMilliseconds));
 
-    /// <summary>Called before each frame: marks the first frame drawn, and the first frame of each new scene.</summary>
+    /// <summary>
+    /// Called before each frame: marks the first frame drawn, and the first frame drawn of each new scene,
+    /// a scene the first frame already switched to (the launch scene hands over at once) included.
+    /// </summary>
     public void BeforeFrame(int framesDrawn, string scene)
     {
         if (m_Steps.Count > 0 && m_Steps[^1].Ms > WatchSeconds * 1000) return;
         if (framesDrawn == 1) Mark("first frame drawn");
-        if (framesDrawn >= 1 && scene != m_LastScene)
+        // A scene that became active before the last frame was drawn in it.
+        if (m_NewScene != null)
         {
-            if (m_LastScene != null) Mark($"first frame of scene '{scene}'");
+            Mark($"first frame of scene '{m_NewScene}'");
+            m_NewScene = null;
+        }
+        if (scene != m_LastScene)
+        {
+            if (m_LastScene != null) m_NewScene = scene;
             m_LastScene = scene;
         }
     }

@@ -26,4 +26,16 @@ public sealed class StartupProfileTests : IDisposable
         Assert.All(steps.Zip(steps.Skip(1)), pair => Assert.True(pair.Second.At >= pair.First.At, $"{pair.Second.Step} before {pair.First.Step}"));
         Assert.All(steps.Skip(1).Zip(steps), pair => Assert.Equal(pair.First.At - pair.Second.At, pair.First.Took, 0.2));
     }
+
+    [Fact]
+    public void ANewPlayersProfileNamesTheOpeningTheLaunchSceneHandsOverToInItsFirstFrame()
+    {
+        var profile = Path.Combine(m_Dir, "profile.json");
+        var run = ScriptedRun.Play(m_Dir, ["frames 5"], "--profile-startup", profile).AssertClean();
+        Assert.Equal("Level0", run.Scene);
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(profile));
+        var steps = doc.RootElement.GetProperty("steps").EnumerateArray().Select(s => s.GetProperty("step").GetString()).ToList();
+        Assert.Equal(new[] { "first frame drawn", "first frame of scene 'Level0'" }, steps.Skip(steps.Count - 2));
+    }
 }
