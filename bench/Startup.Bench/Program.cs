@@ -26,6 +26,8 @@ try
     // A returning player: a data folder whose player has played a level.
     var returning = Path.Combine(work, "returning");
     Run(game, "--headless", "--ads", "nofill", "--scene", "Level1", "--frames", "10", "--data-dir", returning);
+    var script = Path.Combine(work, "next.txt");
+    File.WriteAllLines(script, ["waitfor GotIt", "tap GotIt", .. File.ReadAllLines(Path.Combine(repo, "content", "Solutions", "Level1.txt")), "tap NextBtn", "frames 30"]);
     var rows = new Dictionary<string, (List<double> Quibra, List<double> Bare)>();
     void Add(string measure, double quibra, double bare)
     {
@@ -42,10 +44,14 @@ try
         Add("peak RSS, returning player (MiB)", rss, bareRss);
         var fresh = Path.Combine(work, "new-" + i);
         Run(game, "--ads", "nofill", "--window", "458x812", "--frames", "40", "--data-dir", fresh, "--profile-startup", profile);
-        Add("new player, launch -> first picture of the opening (ms)", Step(profile, "first frame of scene 'Level0'"), bareMs);
+        // The opening is seen as its first frame starts; its picture is up once that frame is drawn.
+        Add("new player, launch -> first picture of the opening (ms)", Step(profile, "first frame of scene 'Level0'") + SceneLoad(profile, "Level0", "firstFrameMs"), bareMs);
         rss = Run(game, "--ads", "nofill", "--window", "458x812", "--scene", "Level12", "--frames", "60", "--data-dir", returning, "--profile-startup", profile);
         Add("first level load in a fresh process, Level12 (ms)", Took(profile, "director started, first scene loaded"), double.NaN);
         Add("peak RSS in a level window (MiB)", rss, bareRss);
+        // A later load: level 1 played through in the window, Next loads level 2 (built, then its first frame).
+        Run(game, "--ads", "nofill", "--window", "458x812", "--scene", "Level1", "--input", script, "--data-dir", Path.Combine(work, "play-" + i), "--profile-startup", profile);
+        Add("later level load, Level1 -> Level2 (ms)", SceneLoad(profile, "Level2", "totalMs"), double.NaN);
         Console.Error.WriteLine($"pair {i + 1} of {pairs} done");
     }
     var goals = new Dictionary<string, string>
@@ -55,6 +61,7 @@ try
         ["first level load in a fresh process, Level12 (ms)"] = "< 100 ms",
         ["peak RSS, returning player (MiB)"] = "",
         ["peak RSS in a level window (MiB)"] = "< 160 MiB",
+        ["later level load, Level1 -> Level2 (ms)"] = "< 30 ms",
     };
     Console.WriteLine($"medians of {pairs} alternating pairs, window 458 x 812");
     Console.WriteLine($"| {"measure",-56} | {"Quibra",8} | {"bare",8} | {"ratio",6} | {"goal",-9} |");
@@ -117,6 +124,14 @@ static double Read(string profile, string step, string field)
     foreach (var s in json.RootElement.GetProperty("steps").EnumerateArray())
         if (s.GetProperty("step").GetString() == step) return s.GetProperty(field).GetDouble();
     throw new InvalidOperationException($"{profile}: no step '{step}'");
+}
+
+static double SceneLoad(string profile, string scene, string field)
+{
+    using var json = JsonDocument.Parse(File.ReadAllBytes(profile));
+    foreach (var l in json.RootElement.GetProperty("sceneLoads").EnumerateArray())
+        if (l.GetProperty("scene").GetString() == scene) return l.GetProperty(field).GetDouble();
+    throw new InvalidOperationException($"{profile}: no load of '{scene}'");
 }
 
 static double Median(List<double> values)

@@ -54,7 +54,8 @@ public class Text : Graphic
     public override Texture2D? mainTexture => m_Atlas?.texture;
 
     /// <summary>Frame pixels per canvas unit: glyphs are rasterised at the size they show at, so they stay sharp.</summary>
-    private float pixelScale => canvas?.rootCanvas.scaleFactor ?? 1f;
+    // Asked every frame: the root found by the canvas's layout pass spares a walk up the tree.
+    private float pixelScale => (rootCanvasWhenCollected ?? canvas?.rootCanvas)?.scaleFactor ?? 1f;
 
     private FontAtlas? AtlasFor(int size)
     {
