@@ -12,8 +12,8 @@ namespace Quibra.Bench;
 
 /// <summary>
 /// The game on a Headless runtime over the shipped content, started as the executable starts it (the
-/// framework, the game's launch, the desktop SDK without ads, a fresh data folder) with a level scene
-/// first; it runs at fixed steps, so every run plays the same frames.
+/// framework, the game's launch, the desktop SDK without ads, a returning player's progress in a fresh
+/// data folder) with a level scene first; it runs at fixed steps, so every run plays the same frames.
 /// </summary>
 public sealed class GameRun : IDisposable
 {
@@ -35,6 +35,8 @@ public sealed class GameRun : IDisposable
         Runtime.Start(() =>
         {
             HVDirector.Initialize();
+            // A returning player: a first one's level opens under the how-to-play guide, which holds the level.
+            QBUserDataManager.SP.IsFrist = false;
             LevelManager.SP.CreateLevelOfScene(scene);
         }, scene);
         Quibra.Game.Debug.Inspector.Install(inspect);

@@ -28,7 +28,12 @@ public class LevelFrameBenchmarks
             throw new InvalidOperationException($"the run left {Level} for '{SceneManager.GetActiveScene().name}' before it was timed");
     }
 
-    [GlobalCleanup] public void Cleanup() => m_Run.Dispose();
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        Console.WriteLine($"// {Level}: {Engine.Rendering.RenderPipeline.Current.LastFrame.Count} draw commands in the last frame");
+        m_Run.Dispose();
+    }
 
     [Benchmark(Baseline = true, Description = "level frame")] public void Frame() => m_Run.Runtime.RunFrame();
     [Benchmark(Description = "level frame, inspector on")] public void FrameInspected() => m_Run.Runtime.RunFrame();

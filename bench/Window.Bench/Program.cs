@@ -21,7 +21,7 @@ for (var i = 0; i < args.Length; i++)
         case "--scene" when i + 1 < args.Length: scene = args[++i]; break;
         case "--pairs" when i + 1 < args.Length && int.TryParse(args[i + 1], out var p) && p > 0: pairs = p; i++; break;
         case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out var f) && f > 0: frames = f; i++; break;
-        case "--game" or "--dump" or "--bare" when i + 1 < args.Length: mode = args[i]; dump = args[++i]; break;
+        case "--game" or "--dump" or "--bare" or "--play" when i + 1 < args.Length: mode = args[i]; dump = args[++i]; break;
         default:
             Console.Error.WriteLine($"error: unknown or incomplete argument '{args[i]}'");
             Console.Error.WriteLine("usage: Window.Bench [--scene NAME] [--pairs N] [--frames N]");
@@ -31,8 +31,11 @@ for (var i = 0; i < args.Length; i++)
 var times = new FrameTimes(warmUp, frames);
 var data = Path.Combine(Path.GetTempPath(), "window-bench-" + Guid.NewGuid().ToString("N"));
 var game = new[] { "--scene", scene, "--ads", "nofill", "--data-dir", data };
+if (mode is "--dump" or "--game") CopyFolder(Path.Combine(dump!, "player"), data);
 switch (mode)
 {
+    case "--play":
+        return GameHost.Run(CommandLine.Parse(["--headless", "--scene", "Level1", "--ads", "nofill", "--frames", "10", "--data-dir", dump!]), Console.Error);
     case "--dump":
     {
         // The same scene run headless to the same frame: its draw list and textures are what the bare program draws.
@@ -68,6 +71,8 @@ switch (mode)
 var folder = Path.Combine(Path.GetTempPath(), "window-bench-frame-" + Guid.NewGuid().ToString("N"));
 try
 {
+    // A returning player: a first one's level opens under the how-to-play guide.
+    Child("--play", Path.Combine(folder, "player"));
     Child("--dump", folder);
     Console.WriteLine($"{scene} at {width} x {height}: {File.ReadAllLines(Path.Combine(folder, "draws.txt")).Length - 1} quads; median frame over {frames} frames after {warmUp}, {pairs} alternating pairs");
     Console.WriteLine($"{"pair",4} {"Quibra ms",10} {"bare ms",10} {"ratio",7}");
@@ -87,6 +92,12 @@ try
 finally
 {
     if (Directory.Exists(folder)) Directory.Delete(folder, true);
+}
+
+static void CopyFolder(string from, string to)
+{
+    Directory.CreateDirectory(to);
+    foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
 }
 
 double Child(string childMode, string dir)
