@@ -214,7 +214,7 @@ public abstract class Graphic : Component
         if (key != m_DrawnKey || m_Drawn == null)
         {
             m_DrawnKey = key;
-            m_DrawnCount = BuildCommands(quads, toFrame, alpha, handle, shader, p0, p1);
+            m_DrawnCount = BuildCommands(context, quads, toFrame, alpha, handle, shader, p0, p1);
         }
         list.AddRange(m_Drawn.AsSpan(0, m_DrawnCount));
     }
@@ -231,7 +231,7 @@ public abstract class Graphic : Component
     private int m_MeshBuilds;
 
     [MemberNotNull(nameof(m_Drawn))]
-    private int BuildCommands(ReadOnlySpan<UIQuad> quads, Matrix3x2 toFrame, float alpha, int handle, ShaderKind shader, Vector4 p0, Vector4 p1)
+    private int BuildCommands(RenderContext context, ReadOnlySpan<UIQuad> quads, Matrix3x2 toFrame, float alpha, int handle, ShaderKind shader, Vector4 p0, Vector4 p1)
     {
         if (m_Drawn == null || m_Drawn.Length < quads.Length) m_Drawn = new DrawCommand[quads.Length];
         var count = 0;
@@ -243,7 +243,7 @@ public abstract class Graphic : Component
             if (c.a <= 0f) continue;
             m_Drawn[count++] = new DrawCommand
             {
-                Texture = handle,
+                Texture = q.texture != null ? context.TextureHandle(q.texture) : handle,
                 P0 = Vector2.Transform(new Vector2(q.min.X, q.max.Y), toFrame),
                 P1 = Vector2.Transform(q.max, toFrame),
                 P2 = Vector2.Transform(new Vector2(q.max.X, q.min.Y), toFrame),
