@@ -16,7 +16,7 @@ namespace Engine.UI.Bench;
 /// </summary>
 public sealed class ScrollPanel : IDisposable
 {
-    private readonly string m_Root = Path.Combine(Path.GetTempPath(), "ui-bench-" + Guid.NewGuid().ToString("N"));
+    private readonly string m_Root = ShippedFonts();
     private readonly ManualInput m_Input = new();
     private int m_Frame;
 
@@ -24,15 +24,22 @@ public sealed class ScrollPanel : IDisposable
 
     public ScrollPanel(bool masked)
     {
-        var shipped = ContentLocator.Find() ?? throw new DirectoryNotFoundException("no content folder above the working folder");
-        Directory.CreateDirectory(Path.Combine(m_Root, "Fonts"));
-        File.Copy(Path.Combine(shipped, "Fonts", "NanumSquareRoundR.ttf"), Path.Combine(m_Root, "Fonts", "Nanum.ttf"));
-        File.Copy(Path.Combine(shipped, "Fonts", "DroidSansFallbackFull.ttf"), Path.Combine(m_Root, "Fonts", "Droid.ttf"));
-        File.WriteAllText(Path.Combine(m_Root, "Fonts", "Default.font.json"), """{"faces": ["Fonts/Nanum", "Fonts/Droid"]}""");
-        Font.rasterizer = new SkiaFontRasterizer();
         Runtime = new EngineRuntime(new HeadlessBackend(640, 1136, new SkiaImageDecoder(), m_Input), m_Root, fixedStep: true);
         Build(masked);
         for (var f = 0; f < 600; f++) Drag(); // warm up: glyph atlases, caches, JIT
+    }
+
+    /// <summary>A new content folder whose default font is the game's shipped faces (Latin, Korean, then CJK).</summary>
+    public static string ShippedFonts()
+    {
+        var shipped = ContentLocator.Find() ?? throw new DirectoryNotFoundException("no content folder above the working folder");
+        var root = Path.Combine(Path.GetTempPath(), "ui-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "Fonts"));
+        File.Copy(Path.Combine(shipped, "Fonts", "NanumSquareRoundR.ttf"), Path.Combine(root, "Fonts", "Nanum.ttf"));
+        File.Copy(Path.Combine(shipped, "Fonts", "DroidSansFallbackFull.ttf"), Path.Combine(root, "Fonts", "Droid.ttf"));
+        File.WriteAllText(Path.Combine(root, "Fonts", "Default.font.json"), """{"faces": ["Fonts/Nanum", "Fonts/Droid"]}""");
+        Font.rasterizer = new SkiaFontRasterizer();
+        return root;
     }
 
     /// <summary>One frame, the finger pressing the list and dragging it up and down, 300 pixels each way, two seconds a cycle.</summary>
