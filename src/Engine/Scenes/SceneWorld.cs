@@ -39,6 +39,11 @@ public sealed class SceneWorld
 
     internal void HierarchyChanged() => HierarchyVersion++;
 
+    /// <summary>Bumped whenever a UI rectangle is marked out of date; a layout pass that saw no change skips its walk.</summary>
+    public int LayoutVersion { get; private set; }
+
+    internal void LayoutChanged() => LayoutVersion++;
+
     // ---- life cycle ----
 
     internal void Activate(Component c)
@@ -236,8 +241,12 @@ public sealed class SceneWorld
         }
     }
 
+    /// <summary>How long the last scene load took, from reading its file to its objects awake.</summary>
+    public TimeSpan LastLoadTime { get; private set; }
+
     internal void LoadSceneNow(string sceneName)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var path = SceneManager.ScenePath(sceneName);
         var runtime = EngineRuntime.Current;
         var store = runtime.Resources;
@@ -264,6 +273,7 @@ public sealed class SceneWorld
         ActiveSceneChanged?.Invoke(previous, scene);
         SceneLoaded?.Invoke(scene);
         store.ReleaseHeldOnlyBy(previous.handle, AssetReferences.Of(this), runtime.Backend.Graphics);
+        LastLoadTime = System.Diagnostics.Stopwatch.GetElapsedTime(started);
     }
 
     // ---- queries ----

@@ -23,7 +23,22 @@ public sealed class RectTransform : Transform
 
     private RectF m_Rect;
     private Vector2 m_ReferencePoint;
-    private bool m_Dirty = true;
+    private bool m_DirtyFlag = true;
+    // Out of date: the world hears of it, so canvases know their next layout pass has work to do.
+    private bool m_Dirty
+    {
+        get => m_DirtyFlag;
+        set
+        {
+            m_DirtyFlag = value;
+            if (value && SceneWorld.HasCurrent) SceneWorld.Current.LayoutChanged();
+        }
+    }
+
+    public RectTransform()
+    {
+        if (SceneWorld.HasCurrent) SceneWorld.Current.LayoutChanged();
+    }
     // A rect transform made in code (or taking over from a plain transform) keeps the local position it has.
     private Placement m_Placement = Placement.KeepLocal;
     private Transform? m_LayoutParent;
@@ -166,8 +181,14 @@ public sealed class RectTransform : Transform
 
     internal void Validate()
     {
+        (parent as RectTransform)?.Validate();
+        ValidateBelowValidParent();
+    }
+
+    /// <summary>Brings the rectangle up to date, its parent's being so already (a walk from the top).</summary>
+    internal void ValidateBelowValidParent()
+    {
         var p = parent as RectTransform;
-        p?.Validate();
         var parentVersion = p?.rectVersion ?? 0;
         if (!m_Dirty && m_LayoutParent == parent && m_SeenParentVersion == parentVersion) return;
         var parentRect = p?.m_Rect ?? default;
@@ -197,7 +218,7 @@ public sealed class RectTransform : Transform
             rectVersion++;
             // Children follow at once, so that their positions are right whenever they are read.
             for (var i = 0; i < childCount; i++)
-                if (GetChild(i) is RectTransform child) child.Validate();
+                if (GetChild(i) is RectTransform child) child.ValidateBelowValidParent();
         }
     }
 
