@@ -58,9 +58,6 @@ public sealed class ResourceStore
     /// </summary>
     public int Holder { get; set; }
 
-    /// <summary>How many assets are cached.</summary>
-    public int cachedCount => m_Cache.Count;
-
     /// <summary>True when the path's asset is in the cache.</summary>
     public bool IsCached(string path) => m_Cache.ContainsKey(Normalize(path));
 
