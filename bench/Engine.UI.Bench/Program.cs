@@ -22,6 +22,17 @@ File.Copy(Path.Combine(shipped, "Fonts", "DroidSansFallbackFull.ttf"), Path.Comb
 File.WriteAllText(Path.Combine(root, "Fonts", "Default.font.json"), """{"faces": ["Fonts/Nanum", "Fonts/Droid"]}""");
 Font.rasterizer = new SkiaFontRasterizer();
 
+// `glyphs`: what new characters cost a label, instead of the panel.
+if (args is ["glyphs", ..])
+{
+    var bench = new Engine.UI.Bench.GlyphBench(root);
+    var count = args.Length > 1 && int.TryParse(args[1], out var c) ? c : 400;
+    foreach (var r in new[] { bench.OneByOne(count), bench.AllAtOnce(count) })
+        Console.WriteLine($"{count} Han characters {r.Case}: {r.Milliseconds:F1} ms, {r.TexturesMade} textures made, {r.TexturesHeld} held");
+    Directory.Delete(root, recursive: true);
+    return;
+}
+
 var input = new ManualInput();
 var backend = new HeadlessBackend(640, 1136, new SkiaImageDecoder(), input);
 using (var runtime = new EngineRuntime(backend, root, fixedStep: true))

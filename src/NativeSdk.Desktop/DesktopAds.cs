@@ -119,15 +119,18 @@ public sealed class DesktopAds
         {
             if (unit.LoadDue is not { } due || due > m_Now) continue;
             unit.LoadDue = null;
-            m_Thread.Call(() =>
-            {
-                unit.Loaded = m_Permitted && m_Fill.NextDouble() < m_Config.FillRate;
-                if (unit.Loaded) m_Listener.Invoke("onAdLoaded", name);
-                else m_Listener.Invoke("onAdFailedToLoad", name, m_Permitted ? "no fill" : "ad service unavailable");
-            });
+            _load(name, unit);
             if (unit.Kind is AdKind.Banner or AdKind.Rect) _refresh(name, unit);
         }
     }
+
+    // Its own method: a callback made in the loop above would cost a closure every frame for every unit.
+    private void _load(string name, Unit unit) => m_Thread.Call(() =>
+    {
+        unit.Loaded = m_Permitted && m_Fill.NextDouble() < m_Config.FillRate;
+        if (unit.Loaded) m_Listener.Invoke("onAdLoaded", name);
+        else m_Listener.Invoke("onAdFailedToLoad", name, m_Permitted ? "no fill" : "ad service unavailable");
+    });
 
     private void _callback(string method, params object?[] args) => m_Thread.Call(() => m_Listener.Invoke(method, args));
 }

@@ -103,7 +103,7 @@ public static class GameHost
                 var ended = driver == null ? scriptEnded : () => driver() || scriptEnded?.Invoke() == true;
                 runtime.Run(options.Frames, profile == null ? ended : (Func<bool>)(() =>
                 {
-                    profile.BeforeFrame(runtime.Clock.frameCount, Engine.Scenes.SceneManager.GetActiveScene().name);
+                    profile.BeforeFrame(runtime.Clock.frameCount, Engine.Scenes.SceneManager.GetActiveScene().name, runtime.World.LastLoadTime);
                     return ended?.Invoke() == true;
                 }));
                 // A scripted run tests a way through the game: a scene that would not load is a broken way.

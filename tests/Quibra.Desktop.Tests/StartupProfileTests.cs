@@ -10,7 +10,7 @@ public sealed class StartupProfileTests : IDisposable
     public void Dispose() => Directory.Delete(m_Dir, recursive: true);
 
     [Fact]
-    public void TheProfileNamesEveryStepOfTheLaunchUpToTheFirstFrameOfEachScene()
+    public void TheProfileNamesEveryStepOfTheLaunchUpToTheFirstFrameOfEachSceneAndTimesEachLoad()
     {
         var profile = Path.Combine(m_Dir, "profile.json");
         var solution = File.ReadAllLines(Path.Combine(Engine.Assets.ContentLocator.Find()!, "Solutions", "Level1.txt"));
@@ -25,5 +25,14 @@ public sealed class StartupProfileTests : IDisposable
             "director started, first scene loaded", "first frame drawn", "first frame of scene 'Level2'" }, steps.Select(s => s.Step));
         Assert.All(steps.Zip(steps.Skip(1)), pair => Assert.True(pair.Second.At >= pair.First.At, $"{pair.Second.Step} before {pair.First.Step}"));
         Assert.All(steps.Skip(1).Zip(steps), pair => Assert.Equal(pair.First.At - pair.Second.At, pair.First.Took, 0.2));
+
+        // Every load after the first scene is timed: building it, then its first frame.
+        var loads = doc.RootElement.GetProperty("sceneLoads").EnumerateArray()
+            .Select(l => (Scene: l.GetProperty("scene").GetString()!, Load: l.GetProperty("loadMs").GetDouble(),
+                Frame: l.GetProperty("firstFrameMs").GetDouble(), Total: l.GetProperty("totalMs").GetDouble())).ToList();
+        var level2 = Assert.Single(loads);
+        Assert.Equal("Level2", level2.Scene);
+        Assert.True(level2.Load > 0 && level2.Frame > 0, $"{level2}");
+        Assert.Equal(level2.Load + level2.Frame, level2.Total, 0.2);
     }
 }

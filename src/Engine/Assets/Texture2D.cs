@@ -16,5 +16,18 @@ public sealed class Texture2D : Asset
     /// <summary>The backend's handle, 0 until the texture is first uploaded.</summary>
     internal int DeviceHandle;
 
+    /// <summary>The part of the pixels written since the upload, sent to the device at the next draw.</summary>
+    internal RectI? ChangedRegion;
+
+    /// <summary>Says pixels of <see cref="Image"/> in a region changed; an uploaded texture gets them as one region update at its next draw.</summary>
+    public void MarkChanged(RectI region)
+    {
+        if (DeviceHandle == 0) return;
+        if (ChangedRegion is not { } c) { ChangedRegion = region; return; }
+        int x0 = Math.Min(c.X, region.X), y0 = Math.Min(c.Y, region.Y);
+        int x1 = Math.Max(c.X + c.Width, region.X + region.Width), y1 = Math.Max(c.Y + c.Height, region.Y + region.Height);
+        ChangedRegion = new RectI(x0, y0, x1 - x0, y1 - y0);
+    }
+
     public Texture2D(ImageData image) => Image = image;
 }

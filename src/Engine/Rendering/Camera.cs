@@ -83,6 +83,21 @@ public sealed class Camera : Component
         return new Vector3(s.X / pixelWidth, s.Y / pixelHeight, s.Z);
     }
 
+    /// <summary>
+    /// World x, y to frame pixels from the top left as one mapping, for drawing many points: the same
+    /// result as <see cref="WorldToFrame"/> without working the camera out again for every point.
+    /// </summary>
+    public Matrix3x2 worldToFrameMatrix
+    {
+        get
+        {
+            var cam = transform.position;
+            var sx = 0.5f * pixelWidth / (orthographicSize * aspect);
+            var sy = 0.5f * pixelHeight / orthographicSize;
+            return new Matrix3x2(sx, 0f, 0f, -sy, 0.5f * pixelWidth - cam.X * sx, 0.5f * pixelHeight + cam.Y * sy);
+        }
+    }
+
     /// <summary>World to frame pixels from the top left (what draw commands use).</summary>
     public Vector2 WorldToFrame(Vector3 world)
     {

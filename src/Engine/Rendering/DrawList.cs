@@ -60,6 +60,17 @@ public sealed class DrawList
         Count++;
     }
 
+    /// <summary>Adds commands as they are, under the current clip.</summary>
+    public void AddRange(ReadOnlySpan<DrawCommand> commands)
+    {
+        if (Count + commands.Length > m_Commands.Length) Array.Resize(ref m_Commands, Math.Max(Count + commands.Length, Count * 2));
+        var to = m_Commands.AsSpan(Count, commands.Length);
+        commands.CopyTo(to);
+        var clip = CurrentClip;
+        for (var i = 0; i < to.Length; i++) to[i].Clip = clip;
+        Count += commands.Length;
+    }
+
     /// <summary>Clips following commands to a frame-pixel rectangle, intersected with the current clip.</summary>
     public void PushClip(RectF rect)
     {

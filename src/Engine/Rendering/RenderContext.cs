@@ -15,7 +15,33 @@ public sealed class RenderContext
 
     public int TextureHandle(Texture2D texture)
     {
-        if (texture.DeviceHandle == 0) texture.DeviceHandle = m_Device.CreateTexture(texture.Image, texture.filter);
+        if (texture.DeviceHandle == 0)
+        {
+            texture.DeviceHandle = m_Device.CreateTexture(texture.Image, texture.filter);
+            texture.ChangedRegion = null;
+        }
+        else if (texture.ChangedRegion is { } r)
+        {
+            texture.ChangedRegion = null;
+            m_Device.UpdateTexture(texture.DeviceHandle, r.X, r.Y, Region(texture.Image, r));
+        }
         return texture.DeviceHandle;
+    }
+
+    /// <summary>Frees a texture on the device; drawing it again uploads it anew.</summary>
+    public void Release(Texture2D texture)
+    {
+        if (texture.DeviceHandle == 0) return;
+        m_Device.DestroyTexture(texture.DeviceHandle);
+        texture.DeviceHandle = 0;
+        texture.ChangedRegion = null;
+    }
+
+    private static ImageData Region(ImageData image, RectI r)
+    {
+        var region = new ImageData(r.Width, r.Height);
+        for (var row = 0; row < r.Height; row++)
+            image.Pixels.AsSpan(((r.Y + row) * image.Width + r.X) * 4, r.Width * 4).CopyTo(region.Pixels.AsSpan(row * r.Width * 4));
+        return region;
     }
 }

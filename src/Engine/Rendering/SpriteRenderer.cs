@@ -94,11 +94,7 @@ public sealed class SpriteRenderer : Renderer, IColorTarget, ISpriteTarget
         var x1 = (-s.pivot.X + px1) * size.X;
         var y0 = (-s.pivot.Y + py0) * size.Y;
         var y1 = (-s.pivot.Y + py1) * size.Y;
-        var m = transform.localToWorldMatrix;
-        var tl = Vector3.Transform(new Vector3(x0, y1, 0), m);
-        var tr = Vector3.Transform(new Vector3(x1, y1, 0), m);
-        var br = Vector3.Transform(new Vector3(x1, y0, 0), m);
-        var bl = Vector3.Transform(new Vector3(x0, y0, 0), m);
+        var toFrame = Affine2D.OfPlane(transform.localToWorldMatrix) * camera.worldToFrameMatrix;
         var tex = s.texture;
         // Texture v grows downwards while the fractions grow upwards.
         var ua = fx0 + shiftX;
@@ -109,10 +105,10 @@ public sealed class SpriteRenderer : Renderer, IColorTarget, ISpriteTarget
         float v0 = (s.rect.Y + va * s.rect.Height) / tex.height, v1 = (s.rect.Y + vb * s.rect.Height) / tex.height;
         if (flipX) (u0, u1) = (u1, u0);
         if (flipY) (v0, v1) = (v1, v0);
-        var p0 = camera.WorldToFrame(tl);
-        var p1 = camera.WorldToFrame(tr);
-        var p2 = camera.WorldToFrame(br);
-        var p3 = camera.WorldToFrame(bl);
+        var p0 = Vector2.Transform(new Vector2(x0, y1), toFrame);
+        var p1 = Vector2.Transform(new Vector2(x1, y1), toFrame);
+        var p2 = Vector2.Transform(new Vector2(x1, y0), toFrame);
+        var p3 = Vector2.Transform(new Vector2(x0, y0), toFrame);
         // Off the frame (another stage of the level, say): nothing to draw, no texture to upload.
         if (OffFrame(p0.X, p1.X, p2.X, p3.X, camera.pixelWidth) || OffFrame(p0.Y, p1.Y, p2.Y, p3.Y, camera.pixelHeight)) return;
         list.Add(new DrawCommand

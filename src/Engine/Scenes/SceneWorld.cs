@@ -236,8 +236,12 @@ public sealed class SceneWorld
         }
     }
 
+    /// <summary>How long the last scene load took, from reading its file to its objects awake.</summary>
+    public TimeSpan LastLoadTime { get; private set; }
+
     internal void LoadSceneNow(string sceneName)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var path = SceneManager.ScenePath(sceneName);
         var file = Resources.Load<SceneFile>(path)
                    ?? throw new ContentException(Resources.DescribePath(path, ".scene.json"), $"there is no scene named '{sceneName}'");
@@ -249,6 +253,7 @@ public sealed class SceneWorld
         file.BuildInto(scene);
         ActiveSceneChanged?.Invoke(previous, scene);
         SceneLoaded?.Invoke(scene);
+        LastLoadTime = System.Diagnostics.Stopwatch.GetElapsedTime(started);
     }
 
     // ---- queries ----

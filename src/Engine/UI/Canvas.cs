@@ -176,7 +176,7 @@ public sealed class Canvas : Component
             m_SeenUIVersion = uiVersion;
             m_SeenOverrides = overrides;
             m_Graphics.Clear();
-            Collect(transform, null);
+            Collect(transform, null, GroupsAbove(transform.parent), rootCanvas);
             for (var i = 0; i < m_Graphics.Count; i++) m_Graphics[i].depth = i;
         }
         ValidateTree(transform);
@@ -224,15 +224,27 @@ public sealed class Canvas : Component
         if (rt.localRotation != Quaternion.Identity) rt.localRotation = Quaternion.Identity;
     }
 
-    private void Collect(Transform t, IClipper? clipper)
+    /// <summary>The canvas groups on an object and its ancestors, nearest first.</summary>
+    private static CanvasGroup[] GroupsAbove(Transform? from)
+    {
+        var groups = new List<CanvasGroup>();
+        for (var t = from; t != null; t = t.parent)
+            if (t.sceneObject.GetComponent<CanvasGroup>() is { } g) groups.Add(g);
+        return groups.ToArray();
+    }
+
+    private void Collect(Transform t, IClipper? clipper, CanvasGroup[] groups, Canvas root)
     {
         var obj = t.sceneObject;
         if (!obj.activeInHierarchy) return;
         if (t != transform && obj.GetComponent<Canvas>() is { enabled: true, overrideSorting: true }) return; // it draws itself
+        if (obj.GetComponent<CanvasGroup>() is { } own) groups = [own, .. groups];
         var graphic = obj.GetComponent<Graphic>();
         var ownClipper = obj.GetComponent<IClipper>();
         if (graphic != null && graphic.enabled)
         {
+            graphic.groups = groups;
+            graphic.rootCanvasWhenCollected = root;
             // A mask's own graphic is not clipped by itself.
             graphic.clipper = clipper;
             graphic.hiddenByMask = ownClipper is Mask { enabled: true, showMaskGraphic: false };
@@ -243,23 +255,41 @@ public sealed class Canvas : Component
             ownClipper.parentClipper = clipper;
             clipper = ownClipper;
         }
-        for (var i = 0; i < t.childCount; i++) Collect(t.GetChild(i), clipper);
+        for (var i = 0; i < t.childCount; i++) Collect(t.GetChild(i), clipper, groups, root);
     }
 
     private static void ValidateTree(Transform t)
     {
         if (t is RectTransform rt) rt.Validate();
+        ValidateChildren(t);
+    }
+
+    // Top down, so each rectangle's parent is already up to date: no walk back up for every node.
+    private static void ValidateChildren(Transform t)
+    {
         for (var i = 0; i < t.childCount; i++)
         {
             var child = t.GetChild(i);
-            if (child.sceneObject.activeInHierarchy) ValidateTree(child);
+            if (!child.sceneObject.activeInHierarchy) continue;
+            if (child is RectTransform rt) rt.ValidateBelowValidParent();
+            ValidateChildren(child);
         }
     }
+
+    /// <summary>
+    /// World x, y to frame pixels from the top left, for the frame being drawn. The camera and the frame
+    /// stay put while a canvas draws, so the mapping is worked out once, not for every corner of every quad.
+    /// </summary>
+    internal Matrix3x2 WorldToFrame { get; private set; }
+
+    // An overlay canvas's world units are screen pixels from the bottom left.
+    private Matrix3x2 MakeWorldToFrame() => eventCamera?.worldToFrameMatrix ?? new Matrix3x2(1f, 0f, 0f, -1f, 0f, Screen.height);
 
     /// <summary>Adds this canvas's quads to the frame's list.</summary>
     internal void Draw(DrawList list, RenderContext context)
     {
         UpdateLayout();
+        WorldToFrame = MakeWorldToFrame();
         IClipper? current = null;
         RectF? clip = null;
         for (var i = 0; i < m_Graphics.Count; i++)
@@ -294,13 +324,12 @@ public sealed class Canvas : Component
         Span<Vector3> corners = stackalloc Vector3[4];
         rt.GetWorldCorners(corners);
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        var h = Screen.height;
+        var toFrame = WorldToFrame;
         for (var i = 0; i < 4; i++)
         {
-            var s = WorldToScreenPoint(corners[i]);
-            var fy = h - s.Y;
-            x0 = MathF.Min(x0, s.X); x1 = MathF.Max(x1, s.X);
-            y0 = MathF.Min(y0, fy); y1 = MathF.Max(y1, fy);
+            var f = Vector2.Transform(new Vector2(corners[i].X, corners[i].Y), toFrame);
+            x0 = MathF.Min(x0, f.X); x1 = MathF.Max(x1, f.X);
+            y0 = MathF.Min(y0, f.Y); y1 = MathF.Max(y1, f.Y);
         }
         return RectF.MinMax(x0, y0, x1, y1);
     }

@@ -22,6 +22,10 @@ public sealed class CanvasGroup : Component, ICanvasRaycastFilter
     public bool blocksRaycasts { get => m_BlocksRaycasts; set => m_BlocksRaycasts = value; }
     public bool ignoreParentGroups { get => m_IgnoreParentGroups; set => m_IgnoreParentGroups = value; }
 
+    // Canvases keep each graphic's groups from their layout pass: a group coming or going redoes it.
+    protected internal override void OnEnable() => UIRegistry.Current.Changed();
+    protected internal override void OnDisable() => UIRegistry.Current.Changed();
+
     public bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera) => m_BlocksRaycasts;
 
     /// <summary>Whether the groups above an object let its controls react.</summary>

@@ -12,6 +12,7 @@ internal sealed class CanvasRenderPass : IRenderPass
 
     public void Render(DrawList list, RenderContext context)
     {
+        GlyphCache.Current.Prepare(context);
         Canvas.SortIfNeeded();
         var canvases = UIRegistry.Current.Canvases;
         for (var i = 0; i < canvases.Count; i++)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.Assets;
 using Engine.Platform;
@@ -84,6 +85,10 @@ public abstract class Graphic : Component
     internal IClipper? clipper;
     /// <summary>A mask that hides its own graphic still clips and takes hits.</summary>
     internal bool hiddenByMask;
+    /// <summary>The canvas groups on this object and above it, nearest first, as of the canvas's layout pass.</summary>
+    internal CanvasGroup[]? groups;
+    /// <summary>The root canvas of the tree this graphic was laid out in (what its scale comes from).</summary>
+    internal Canvas? rootCanvasWhenCollected;
 
     /// <summary>The texture the quads sample; none draws plain colour.</summary>
     public virtual Texture2D? mainTexture => null;
@@ -144,6 +149,7 @@ public abstract class Graphic : Component
                 rt.Validate();
                 m_VerticesDirty = false;
                 m_SeenRectVersion = rt.rectVersion;
+                m_MeshBuilds++;
                 m_Mesh.Clear();
                 OnPopulateMesh(m_Mesh);
                 s_MeshModifiers.Clear();
@@ -176,35 +182,72 @@ public abstract class Graphic : Component
         }
     }
 
+    /// <summary>What <see cref="inheritedAlpha"/> gives, from the groups the canvas found above the graphic.</summary>
+    private static float AlphaOf(CanvasGroup[] groups)
+    {
+        var alpha = 1f;
+        foreach (var group in groups)
+        {
+            if (!group.enabled || group.Destroyed) continue;
+            alpha *= group.alpha;
+            if (group.ignoreParentGroups) break;
+        }
+        return alpha;
+    }
+
     /// <summary>
     /// Adds the graphic's quads; one wholly outside <paramref name="clip"/> (a row scrolled out of its
     /// view) adds nothing, so a long list costs what it shows.
     /// </summary>
     internal void Draw(DrawList list, RenderContext context, Canvas canvas, RectF? clip)
     {
-        var alpha = inheritedAlpha;
+        var alpha = groups != null ? AlphaOf(groups) : inheritedAlpha;
         if (alpha <= 0f) return;
         var quads = mesh.Quads;
         if (quads.Length == 0) return;
-        var m = rectTransform.localToWorldMatrix;
-        var h = Screen.height;
-        if (clip is { } visible && !Overlaps(canvas, m, h, quads, visible)) return;
+        var toFrame = Affine2D.OfPlane(rectTransform.localToWorldMatrix) * canvas.WorldToFrame;
+        if (clip is { } visible && !Overlaps(toFrame, quads, visible)) return;
         var tex = mainTexture;
         var handle = tex != null ? context.TextureHandle(tex) : 0;
         var shader = materialForRendering.GetDrawState(tex?.width ?? 0, out var p0, out var p1);
+        var key = new DrawnKey(toFrame, alpha, m_MeshBuilds, handle, shader, p0, p1);
+        if (key != m_DrawnKey || m_Drawn == null)
+        {
+            m_DrawnKey = key;
+            m_DrawnCount = BuildCommands(context, quads, toFrame, alpha, handle, shader, p0, p1);
+        }
+        list.AddRange(m_Drawn.AsSpan(0, m_DrawnCount));
+    }
+
+    /// <summary>
+    /// What the frame's commands of a graphic were made from: most graphics stand still most frames,
+    /// so last frame's commands are copied as they are while none of it changed.
+    /// </summary>
+    private readonly record struct DrawnKey(Matrix3x2 ToFrame, float Alpha, int MeshBuild, int Texture, ShaderKind Shader, Vector4 Param0, Vector4 Param1);
+
+    private DrawCommand[]? m_Drawn;
+    private int m_DrawnCount;
+    private DrawnKey m_DrawnKey;
+    private int m_MeshBuilds;
+
+    [MemberNotNull(nameof(m_Drawn))]
+    private int BuildCommands(RenderContext context, ReadOnlySpan<UIQuad> quads, Matrix3x2 toFrame, float alpha, int handle, ShaderKind shader, Vector4 p0, Vector4 p1)
+    {
+        if (m_Drawn == null || m_Drawn.Length < quads.Length) m_Drawn = new DrawCommand[quads.Length];
+        var count = 0;
         for (var i = 0; i < quads.Length; i++)
         {
-            ref var q = ref quads[i];
+            ref readonly var q = ref quads[i];
             var c = q.color;
             if (alpha < 1f) c = c with { a = c.a * alpha };
             if (c.a <= 0f) continue;
-            list.Add(new DrawCommand
+            m_Drawn[count++] = new DrawCommand
             {
-                Texture = handle,
-                P0 = Frame(canvas, m, q.min.X, q.max.Y, h),
-                P1 = Frame(canvas, m, q.max.X, q.max.Y, h),
-                P2 = Frame(canvas, m, q.max.X, q.min.Y, h),
-                P3 = Frame(canvas, m, q.min.X, q.min.Y, h),
+                Texture = q.texture != null ? context.TextureHandle(q.texture) : handle,
+                P0 = Vector2.Transform(new Vector2(q.min.X, q.max.Y), toFrame),
+                P1 = Vector2.Transform(q.max, toFrame),
+                P2 = Vector2.Transform(new Vector2(q.max.X, q.min.Y), toFrame),
+                P3 = Vector2.Transform(q.min, toFrame),
                 Uv0 = q.uvTopLeft,
                 Uv1 = new Vector2(q.uvBottomRight.X, q.uvTopLeft.Y),
                 Uv2 = q.uvBottomRight,
@@ -213,12 +256,13 @@ public abstract class Graphic : Component
                 Shader = shader,
                 Param0 = p0,
                 Param1 = p1,
-            });
+            };
         }
+        return count;
     }
 
     /// <summary>Whether the frame box around the quads meets the rectangle.</summary>
-    private static bool Overlaps(Canvas canvas, Matrix4x4 m, int h, ReadOnlySpan<UIQuad> quads, RectF rect)
+    private static bool Overlaps(Matrix3x2 toFrame, ReadOnlySpan<UIQuad> quads, RectF rect)
     {
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         for (var i = 0; i < quads.Length; i++)
@@ -226,7 +270,8 @@ public abstract class Graphic : Component
             x0 = MathF.Min(x0, quads[i].min.X); y0 = MathF.Min(y0, quads[i].min.Y);
             x1 = MathF.Max(x1, quads[i].max.X); y1 = MathF.Max(y1, quads[i].max.Y);
         }
-        Span<Vector2> corners = [Frame(canvas, m, x0, y0, h), Frame(canvas, m, x1, y0, h), Frame(canvas, m, x1, y1, h), Frame(canvas, m, x0, y1, h)];
+        Span<Vector2> corners = [Vector2.Transform(new Vector2(x0, y0), toFrame), Vector2.Transform(new Vector2(x1, y0), toFrame),
+            Vector2.Transform(new Vector2(x1, y1), toFrame), Vector2.Transform(new Vector2(x0, y1), toFrame)];
         float fx0 = float.MaxValue, fy0 = float.MaxValue, fx1 = float.MinValue, fy1 = float.MinValue;
         foreach (var c in corners)
         {
@@ -234,12 +279,6 @@ public abstract class Graphic : Component
             fx1 = MathF.Max(fx1, c.X); fy1 = MathF.Max(fy1, c.Y);
         }
         return fx1 > rect.xMin && fx0 < rect.xMax && fy1 > rect.yMin && fy0 < rect.yMax;
-    }
-
-    private static Vector2 Frame(Canvas canvas, Matrix4x4 m, float x, float y, int frameHeight)
-    {
-        var s = canvas.WorldToScreenPoint(Vector3.Transform(new Vector3(x, y, 0), m));
-        return new Vector2(s.X, frameHeight - s.Y);
     }
 
     /// <summary>

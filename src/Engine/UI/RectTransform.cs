@@ -166,8 +166,14 @@ public sealed class RectTransform : Transform
 
     internal void Validate()
     {
+        (parent as RectTransform)?.Validate();
+        ValidateBelowValidParent();
+    }
+
+    /// <summary>Brings the rectangle up to date, its parent's being so already (a walk from the top).</summary>
+    internal void ValidateBelowValidParent()
+    {
         var p = parent as RectTransform;
-        p?.Validate();
         var parentVersion = p?.rectVersion ?? 0;
         if (!m_Dirty && m_LayoutParent == parent && m_SeenParentVersion == parentVersion) return;
         var parentRect = p?.m_Rect ?? default;
@@ -197,7 +203,7 @@ public sealed class RectTransform : Transform
             rectVersion++;
             // Children follow at once, so that their positions are right whenever they are read.
             for (var i = 0; i < childCount; i++)
-                if (GetChild(i) is RectTransform child) child.Validate();
+                if (GetChild(i) is RectTransform child) child.ValidateBelowValidParent();
         }
     }
 

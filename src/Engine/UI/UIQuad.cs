@@ -6,7 +6,8 @@ namespace Engine.UI;
 /// <summary>
 /// One axis-aligned quad of a graphic in the graphic's local space (y up). <see cref="uvTopLeft"/> and
 /// <see cref="uvBottomRight"/> are texture coordinates (0–1, v down) at the quad's top-left and
-/// bottom-right corners; swapping them mirrors the picture.
+/// bottom-right corners; swapping them mirrors the picture. <see cref="texture"/>, when set, is sampled
+/// instead of the graphic's own (a label's glyphs lie on several atlas pages).
 /// </summary>
 public struct UIQuad
 {
@@ -15,6 +16,7 @@ public struct UIQuad
     public Vector2 uvTopLeft;
     public Vector2 uvBottomRight;
     public Color color;
+    public Engine.Assets.Texture2D? texture;
 }
 
 /// <summary>The quads a graphic draws; rebuilt only when the graphic changes, reused otherwise.</summary>

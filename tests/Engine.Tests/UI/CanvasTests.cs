@@ -96,6 +96,56 @@ public class CanvasTests
         Assert.Equal((Color.white with { a = 0.25f }).ToRgba32(), RenderPipeline.Current.LastFrame.Commands[0].Color);
     }
 
+    /// <summary>
+    /// A graphic's commands are kept from frame to frame while nothing they come from changed: each change
+    /// between two frames must still reach the next frame's commands.
+    /// </summary>
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("parent moved")]
+    [InlineData("recoloured")]
+    [InlineData("group faded")]
+    [InlineData("group added")]
+    [InlineData("group disabled")]
+    [InlineData("group removed")]
+    [InlineData("camera moved")]
+    public void AChangeBetweenFramesReachesTheNextFramesCommands(string change)
+    {
+        using var w = new UIWorld(withCamera: true);
+        var panel = w.Rect("Panel", Vector2.Zero, new Vector2(200, 200));
+        var group = panel.sceneObject.AddComponent<CanvasGroup>();
+        group.alpha = change == "group added" ? 1f : 0.5f;
+        if (change == "group added") group.enabled = false;
+        var image = w.Image("I", new Vector2(10, 20), new Vector2(40, 20), panel);
+        w.Frames(2);
+        var before = RenderPipeline.Current.LastFrame.Commands[^1];
+
+        var expectedShift = Vector2.Zero;
+        var expectedAlpha = change == "group added" ? 1f : 0.5f;
+        var expectedColour = Color.white;
+        switch (change)
+        {
+            case "moved": image.rectTransform.anchoredPosition += new Vector2(30, 0); expectedShift = new Vector2(30, 0); break;
+            case "parent moved": panel.anchoredPosition += new Vector2(0, 40); expectedShift = new Vector2(0, -40); break;
+            case "recoloured": image.color = Color.red; expectedColour = Color.red; break;
+            case "group faded": group.alpha = 0.25f; expectedAlpha = 0.25f; break;
+            case "group added":
+                image.sceneObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+                expectedAlpha = 0.5f;
+                break;
+            case "group disabled": group.enabled = false; expectedAlpha = 1f; break;
+            case "group removed": SceneObject.Destroy(group); expectedAlpha = 1f; break;
+            // The canvas follows its camera: the image stays where it was in the frame.
+            case "camera moved": w.Canvas.worldCamera!.transform.position += new Vector3(1, 1, 0); break;
+        }
+        // (A component destroyed goes at the end of the frame: the second frame is drawn without it.)
+        w.Frames(2);
+        var after = RenderPipeline.Current.LastFrame.Commands[^1];
+        Assert.Equal(before.P0 + expectedShift, after.P0, new Vector2Comparer(0.01f));
+        Assert.Equal(before.P2 + expectedShift, after.P2, new Vector2Comparer(0.01f));
+        Assert.Equal((expectedColour with { a = expectedAlpha }).ToRgba32(), after.Color);
+    }
+
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 x, Vector2 y) => Vector2.Distance(x, y) <= tolerance;

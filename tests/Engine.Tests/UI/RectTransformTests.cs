@@ -77,6 +77,34 @@ public class RectTransformTests : IDisposable
         Assert.Equal(new Vector2(600, 300), fill.rect.size);
     }
 
+    /// <summary>The frame's layout pass walks from the top without asking each rectangle's parents again: a
+    /// stretched chain five deep still follows a resize of its top, drawn where it now is.</summary>
+    [Fact]
+    public void ADeepStretchedChainFollowsAResizeOfItsTopInTheNextFrame()
+    {
+        var top = Parent();
+        var chain = new List<RectTransform> { top };
+        for (var i = 0; i < 5; i++)
+        {
+            var next = m_W.Rect($"Level{i}", Vector2.Zero, new Vector2(-20, -20), chain[^1]);
+            next.anchorMin = Vector2.Zero;
+            next.anchorMax = Vector2.One;
+            chain.Add(next);
+        }
+        var leaf = m_W.Image("Leaf", Vector2.Zero, Vector2.Zero, chain[^1]);
+        leaf.rectTransform.anchorMin = Vector2.Zero;
+        leaf.rectTransform.anchorMax = Vector2.One;
+        m_W.Frames(1);
+        Assert.Equal(new Vector2(300, 100), leaf.rectTransform.rect.size);
+
+        top.sizeDelta = new Vector2(500, 300);
+        m_W.Frames(1);
+        Assert.Equal(new Vector2(400, 200), leaf.rectTransform.rect.size);
+        var drawn = Engine.Rendering.RenderPipeline.Current.LastFrame.Commands[^1];
+        Assert.Equal(400, drawn.P1.X - drawn.P0.X, 2);
+        Assert.Equal(200, drawn.P3.Y - drawn.P0.Y, 2);
+    }
+
     [Fact]
     public void WorldCornersOfAnOverlayCanvasChildAreFramePixelsFromTheBottomLeft()
     {

@@ -64,7 +64,7 @@ public class TextTests : IDisposable
         var face = label.activeFont!.faces[0];
         var glyphs = new SkiaFontRasterizer().Rasterize(face, 64, "Hello".Select(c => (int)c).ToArray());
         Assert.Equal(glyphs.Sum(g => g.Advance) / 2, label.preferredWidth, 3);
-        Assert.EndsWith("64px", label.mainTexture!.name);
+        Assert.Contains(" 64px ", label.mainTexture!.name);
     }
 
     [Fact]

@@ -18,9 +18,9 @@ public sealed class UIWorld : IDisposable
     public EventSystem EventSystem { get; }
     public StandaloneInputModule Module { get; }
 
-    public UIWorld(TestContent? content = null, bool withCamera = false)
+    public UIWorld(TestContent? content = null, bool withCamera = false, Engine.Platform.IFrameRasterizer? rasterizer = null)
     {
-        Rt = new TestRuntime(content);
+        Rt = new TestRuntime(content, rasterizer: rasterizer);
         var es = new SceneObject("EventSystem");
         EventSystem = es.AddComponent<EventSystem>();
         Module = es.AddComponent<StandaloneInputModule>();

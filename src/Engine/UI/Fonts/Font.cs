@@ -8,8 +8,8 @@ namespace Engine.UI;
 /// A stack of faces drawn as one font: each character comes from the first face that has it. A
 /// <c>.ttf</c>/<c>.otf</c> file is a font of one face; a <c>.font.json</c> file lists faces by resource
 /// path, <c>{"faces": ["Fonts/NanumSquareRoundR", "Fonts/DroidSansFallbackFull"]}</c>. Glyphs are
-/// rasterised by <see cref="rasterizer"/> into one atlas per pixel size, holding the characters asked
-/// for so far; a text with new characters grows it.
+/// rasterised into one atlas per pixel size, holding the characters asked for so far; new characters
+/// are added to it in the runtime's next batch (<see cref="GlyphCache"/>).
 /// </summary>
 public sealed class Font : Asset
 {
@@ -18,10 +18,11 @@ public sealed class Font : Asset
 
     private readonly Dictionary<int, FontAtlas> m_Atlases = new();
     private readonly Dictionary<int, int> m_FaceOf = new();
+    private readonly HashSet<int> m_Warned = new();
 
     public IReadOnlyList<FontFace> faces { get; }
 
-    /// <summary>Rasterises glyphs for every font; set by the backend (or a test).</summary>
+    /// <summary>Rasterises glyphs for every runtime that has not set its own (<see cref="GlyphCache.rasterizer"/>); set by the backend.</summary>
     public static IFontRasterizer? rasterizer { get; set; }
 
     public Font(IReadOnlyList<FontFace> faces)
@@ -49,14 +50,29 @@ public sealed class Font : Asset
 
     public bool HasCharacter(int codepoint) => FaceFor(codepoint) >= 0;
 
-    /// <summary>The atlas for a pixel size, or none without a rasteriser.</summary>
+    /// <summary>The atlas for a pixel size (marked as used), or none without a rasteriser.</summary>
     public FontAtlas? GetAtlas(int pixelSize)
     {
-        if (rasterizer == null) return null;
+        var cache = GlyphCache.Current;
+        if (cache.rasterizer == null) return null;
         pixelSize = Math.Clamp(pixelSize, 1, 512);
-        if (!m_Atlases.TryGetValue(pixelSize, out var atlas)) m_Atlases[pixelSize] = atlas = new FontAtlas(this, pixelSize);
+        if (!m_Atlases.TryGetValue(pixelSize, out var atlas))
+        {
+            m_Atlases[pixelSize] = atlas = new FontAtlas(this, pixelSize, cache);
+            cache.Add(atlas);
+        }
+        atlas.lastUsed = cache.sceneLoads;
         return atlas;
     }
+
+    /// <summary>Drops a released atlas: the next request for its size makes a new one.</summary>
+    internal void Forget(FontAtlas atlas)
+    {
+        if (m_Atlases.TryGetValue(atlas.pixelSize, out var held) && held == atlas) m_Atlases.Remove(atlas.pixelSize);
+    }
+
+    /// <summary>True the first time a character is found missing, so the warning is given once a font.</summary>
+    internal bool FirstMiss(int codepoint) => m_Warned.Add(codepoint);
 
     internal static Asset LoadFace(AssetSource source) =>
         new Font(new[] { new FontFace(source.ReadBytes(), source.DisplayPath) }) { name = Path.GetFileName(source.ResourcePath) };

@@ -92,9 +92,14 @@ public sealed class MainThreadQueue : Component
         var now = Time.time;
         lock (_delayed)
         {
+            // Due items move out in one pass, kept ones close up behind them (no predicate: this runs every frame).
+            var kept = 0;
             for (var i = 0; i < _delayed.Count; i++)
+            {
                 if (_delayed[i].Time <= now) _currentDelayed.Add(_delayed[i]);
-            _delayed.RemoveAll(d => d.Time <= now);
+                else _delayed[kept++] = _delayed[i];
+            }
+            _delayed.RemoveRange(kept, _delayed.Count - kept);
         }
         foreach (var (_, action, parameter) in _currentDelayed) Run(action, parameter);
         _currentDelayed.Clear();

@@ -58,13 +58,13 @@ public sealed class InspectorPass : IRenderPass
     {
         if (atlas == null || text.Length == 0) return;
         atlas.RequestCharacters(text);
-        if (atlas.texture == null) return;
         m_Text.Populate(text, atlas, FontSize, 1f, float.PositiveInfinity, false, TextAnchor.UpperLeft, Vector2.Zero);
         list.AddRect(new RectF(at.X - 2, at.Y, m_Text.width + 4, FontSize + 3), Shade);
-        var texture = context.TextureHandle(atlas.texture);
-        float tw = atlas.texture.width, th = atlas.texture.height;
         foreach (var g in m_Text.glyphs)
         {
+            var page = atlas.pages[g.glyph.Page].texture;
+            var texture = context.TextureHandle(page);
+            float tw = page.width, th = page.height;
             var gr = g.glyph.Rect;
             var quad = new RectF(at.X + g.topLeft.X, at.Y - g.topLeft.Y, g.size.X, g.size.Y);
             list.AddRect(quad, color, texture, new RectF(gr.X / tw, gr.Y / th, gr.Width / tw, gr.Height / th));
