@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Codecs.Rendering;
 using Engine.Runtime;
 using SkiaSharp;
 using Svg.Skia;
@@ -28,7 +29,9 @@ public sealed class SkiaImageDecoder : IImageDecoder
             canvas.Translate(-bounds.Left, -bounds.Top);
             canvas.DrawPicture(picture);
         }
-        return new ImageData(width, height, bitmap.Bytes, AlphaForm.Premultiplied);
+        var pixels = bitmap.Bytes;
+        PremultipliedAlpha.KeepStraightLevels(pixels);
+        return new ImageData(width, height, pixels, AlphaForm.Premultiplied);
     }
 
     public ImageData DecodePng(byte[] png, string displayPath)

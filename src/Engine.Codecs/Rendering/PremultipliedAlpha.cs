@@ -48,6 +48,23 @@ public static class PremultipliedAlpha
         return result;
     }
 
+    /// <summary>
+    /// Premultiplied pixels, in place, moved to the levels they had when sprites were kept straight (made
+    /// straight by truncating, then premultiplied at upload): half-transparent edges differed by a level
+    /// at most, and the shipped answer pictures and screenshots are compared byte for byte. Runs where an
+    /// SVG is drawn (the build's bake), never at upload.
+    /// </summary>
+    public static void KeepStraightLevels(byte[] premultiplied)
+    {
+        for (var i = 0; i < premultiplied.Length; i += 4)
+        {
+            int a = premultiplied[i + 3];
+            if (a is 0 or 255) continue;
+            for (var c = i; c < i + 3; c++)
+                premultiplied[c] = (byte)((Math.Min(255, premultiplied[c] * 255 / a) * a + 127) / 255);
+        }
+    }
+
     /// <summary>An engine colour (red in the low byte) premultiplied, as four 0–1 channels.</summary>
     public static float[] Colour(uint rgba)
     {

@@ -26,6 +26,15 @@ public sealed class AlphaFormTests
         Assert.Equal(PremultipliedPixels, PremultipliedAlpha.Pixels(PremultipliedAlpha.Straight(PremultipliedPixels)));
     }
 
+    [Fact]
+    public void Drawn_svg_pixels_keep_the_levels_straight_sprites_had()
+    {
+        // 101, 50, 25 at alpha 200 were kept as 128, 63, 31 straight (truncated): 100, 49, 24 premultiplied. Opaque and clear stay.
+        byte[] pixels = [101, 50, 25, 200, 7, 8, 9, 255, 0, 0, 0, 0];
+        PremultipliedAlpha.KeepStraightLevels(pixels);
+        Assert.Equal([100, 49, 24, 200, 7, 8, 9, 255, 0, 0, 0, 0], pixels);
+    }
+
     [Theory]
     [InlineData(AlphaForm.Straight)]
     [InlineData(AlphaForm.Premultiplied)]
@@ -35,6 +44,21 @@ public sealed class AlphaFormTests
         var decoded = new SkiaImageDecoder().DecodePng(png, "a.png");
         Assert.Equal(AlphaForm.Premultiplied, decoded.Alpha);
         Assert.Equal(PremultipliedPixels, decoded.Pixels);
+    }
+
+    [Fact]
+    public void A_png_decodes_to_the_levels_the_engine_premultiplies_to()
+    {
+        // Every colour level at every alpha: Skia's premultiplying while decoding rounds as the engine does.
+        var every = new ImageData(256, 256);
+        for (var a = 0; a < 256; a++)
+        for (var c = 0; c < 256; c++)
+        {
+            var o = (a * 256 + c) * 4;
+            (every.Pixels[o], every.Pixels[o + 1], every.Pixels[o + 2], every.Pixels[o + 3]) = ((byte)c, (byte)(255 - c), (byte)(c / 2), (byte)a);
+        }
+        var decoded = new SkiaImageDecoder().DecodePng(new SkiaImageEncoder().EncodePng(every), "every.png");
+        Assert.Equal(PremultipliedAlpha.Pixels(every.Pixels), decoded.Pixels);
     }
 
     [Fact]
