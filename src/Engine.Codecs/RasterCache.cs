@@ -10,8 +10,8 @@ namespace Engine.Codecs;
 /// <summary>
 /// SVG art rasterised once: a folder of pictures named by the hash of the SVG's bytes, so a run reads the
 /// pixels instead of drawing the SVG (and never loads the SVG library when every sprite is in it). An
-/// entry is the exact premultiplied pixels Skia drew, compressed, so they upload as they are: a PNG round
-/// trip (straight alpha) would shift half-transparent edges by a shade.
+/// entry is the exact premultiplied pixels the decoder gave, compressed, so they upload as they are: a PNG
+/// round trip (straight alpha) would shift half-transparent edges by a shade.
 /// The SVG stays the one source: a changed file has another hash, and a missing or unreadable entry
 /// is drawn from the SVG again and written back. A folder that cannot be written only costs the saving.
 /// </summary>
