@@ -1,7 +1,2 @@
-using Engine.Bench;
-
-// Usage: dotnet run -c Release --project bench/Engine.Bench [-- --frames N]
-var frames = 2000;
-for (var i = 0; i < args.Length - 1; i++)
-    if (args[i] == "--frames") frames = int.Parse(args[i + 1]);
-FrameBenchmark.Run(frames);
+// Usage: dotnet run -c Release --project bench/Engine.Bench [-- --filter '*Sprite*']
+return Quibra.Benchmarks.BenchConfig.Run(typeof(Engine.Bench.SpriteFrameBenchmarks).Assembly, args);

@@ -24,7 +24,9 @@ public static class GameHost
     /// plays through it as a player would (the window tests send real mouse events from it).</param>
     /// <param name="drawsFrames">A Headless run keeps its textures and draws frames on the CPU for the driver
     /// (<see cref="HeadlessBackend.CaptureFrame"/>), as it does for a screenshot.</param>
-    public static int Run(CommandLine options, TextWriter console, Func<bool>? driver = null, bool drawsFrames = false)
+    /// <param name="rasterizer">What a Headless run hands its textures and frames to instead (a bench records them).</param>
+    public static int Run(CommandLine options, TextWriter console, Func<bool>? driver = null, bool drawsFrames = false,
+        IFrameRasterizer? rasterizer = null)
     {
         var profile = options.ProfileStartup != null ? new StartupProfile() : null;
         profile?.Mark("entered the game");
@@ -55,7 +57,7 @@ public static class GameHost
             var frame = options.Frame ?? FrameSizeOf(content);
             var decoder = SpriteDecoder();
             backend = options.Headless
-                ? new HeadlessBackend(frame.Width, frame.Height, decoder, script, HeadlessRasterizer(options, drawsFrames))
+                ? new HeadlessBackend(frame.Width, frame.Height, decoder, script, rasterizer ?? HeadlessRasterizer(options, drawsFrames))
                 : OpenWindow(options, frame, content, dataDir, console, logFile, script, decoder);
             profile?.Mark(options.Headless ? "headless backend made" : "window open");
             runtime = new EngineRuntime(backend, content, fixedStep: options.Headless || script != null);

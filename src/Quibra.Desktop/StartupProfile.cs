@@ -40,7 +40,8 @@ public sealed class StartupProfile
             m_SceneLoads.Add((loaded.Scene, loaded.LoadMs, Stopwatch.GetElapsedTime(loaded.Shown).TotalMilliseconds));
             m_Loaded = null;
         }
-        if (framesDrawn >= 1 && scene != m_LastScene)
+        // The first scene is known before the first frame: a scene that frame switches to is a new scene too.
+        if (scene != m_LastScene)
         {
             if (m_LastScene != null) m_Loaded = (scene, lastLoad.TotalMilliseconds, Stopwatch.GetTimestamp());
             if (m_LastScene != null && m_Steps[^1].Ms <= WatchSeconds * 1000) Mark($"first frame of scene '{scene}'");

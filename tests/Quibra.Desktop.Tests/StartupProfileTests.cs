@@ -35,4 +35,19 @@ public sealed class StartupProfileTests : IDisposable
         Assert.True(level2.Load > 0 && level2.Frame > 0, $"{level2}");
         Assert.Equal(level2.Load + level2.Frame, level2.Total, 0.2);
     }
+
+    [Fact]
+    public void ANewPlayersProfileTimesTheOpeningTheLaunchSceneHandsOverToInItsFirstFrame()
+    {
+        var profile = Path.Combine(m_Dir, "profile.json");
+        var run = ScriptedRun.Play(m_Dir, ["frames 5"], "--profile-startup", profile).AssertClean();
+        Assert.Equal("Level0", run.Scene);
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(profile));
+        var steps = doc.RootElement.GetProperty("steps").EnumerateArray().Select(s => s.GetProperty("step").GetString()).ToList();
+        Assert.Contains("first frame of scene 'Level0'", steps);
+        var opening = Assert.Single(doc.RootElement.GetProperty("sceneLoads").EnumerateArray());
+        Assert.Equal("Level0", opening.GetProperty("scene").GetString());
+        Assert.True(opening.GetProperty("firstFrameMs").GetDouble() > 0);
+    }
 }

@@ -39,6 +39,11 @@ public sealed class SceneWorld
 
     internal void HierarchyChanged() => HierarchyVersion++;
 
+    /// <summary>Bumped whenever a UI rectangle is marked out of date; a layout pass that saw no change skips its walk.</summary>
+    public int LayoutVersion { get; private set; }
+
+    internal void LayoutChanged() => LayoutVersion++;
+
     // ---- life cycle ----
 
     internal void Activate(Component c)

@@ -179,8 +179,13 @@ public sealed class Canvas : Component
             Collect(transform, null, GroupsAbove(transform.parent), rootCanvas);
             for (var i = 0; i < m_Graphics.Count; i++) m_Graphics[i].depth = i;
         }
+        // Every change of a rectangle or of the tree bumps one of these: unchanged, there is nothing to lay out.
+        if (m_SeenLayout == (world.HierarchyVersion, world.LayoutVersion)) return;
         ValidateTree(transform);
+        m_SeenLayout = (world.HierarchyVersion, world.LayoutVersion);
     }
+
+    private (int Hierarchy, int Layout) m_SeenLayout = (-1, -1);
 
     /// <summary>Which canvases sort on their own (a public field, so it is compared, not notified).</summary>
     private static int OverrideSignature()

@@ -23,7 +23,22 @@ public sealed class RectTransform : Transform
 
     private RectF m_Rect;
     private Vector2 m_ReferencePoint;
-    private bool m_Dirty = true;
+    private bool m_DirtyFlag = true;
+    // Out of date: the world hears of it, so canvases know their next layout pass has work to do.
+    private bool m_Dirty
+    {
+        get => m_DirtyFlag;
+        set
+        {
+            m_DirtyFlag = value;
+            if (value && SceneWorld.HasCurrent) SceneWorld.Current.LayoutChanged();
+        }
+    }
+
+    public RectTransform()
+    {
+        if (SceneWorld.HasCurrent) SceneWorld.Current.LayoutChanged();
+    }
     // A rect transform made in code (or taking over from a plain transform) keeps the local position it has.
     private Placement m_Placement = Placement.KeepLocal;
     private Transform? m_LayoutParent;

@@ -8,6 +8,7 @@ using Engine.Runtime;
 using Engine.Scenes;
 using Engine.StateMachines;
 using Engine.Tweening;
+using BenchmarkDotNet.Attributes;
 
 namespace Quibra.Bench;
 
@@ -15,10 +16,9 @@ namespace Quibra.Bench;
 /// Whole Headless frames with 500 machines running three per-frame actions each, 200 animators playing
 /// a looping clip of five curves and an event, and 200 looping tweens: each alone, then all together.
 /// </summary>
-public sealed class MachinesAnimatorsTweensBenchmark : IBenchmark
+[MemoryDiagnoser]
+public class MachinesAnimatorsTweensBenchmarks
 {
-    public string Name => "machines-animators-tweens";
-
     /// <summary>Receives the clip's event.</summary>
     public sealed class Beat : Component
     {
@@ -26,9 +26,32 @@ public sealed class MachinesAnimatorsTweensBenchmark : IBenchmark
         public void OnBeat() => count++;
     }
 
-    public void Run(int frames, BenchReport report)
+    private string m_Content = "";
+    private EngineRuntime m_Runtime = null!;
+
+    [GlobalSetup(Target = nameof(EmptyFrame))] public void SetupEmpty() => Setup(0, 0, 0);
+    [GlobalSetup(Target = nameof(Machines))] public void SetupMachines() => Setup(500, 0, 0);
+    [GlobalSetup(Target = nameof(Animators))] public void SetupAnimators() => Setup(0, 200, 0);
+    [GlobalSetup(Target = nameof(Tweens))] public void SetupTweens() => Setup(0, 0, 200);
+    [GlobalSetup(Target = nameof(All))] public void SetupAll() => Setup(500, 200, 200);
+
+    [GlobalCleanup]
+    public void Cleanup()
     {
-        var content = Path.Combine(Path.GetTempPath(), "quibra-bench-anim-" + Environment.ProcessId);
+        m_Runtime.Dispose();
+        Directory.Delete(m_Content, recursive: true);
+    }
+
+    [Benchmark(Baseline = true, Description = "empty frame")] public void EmptyFrame() => m_Runtime.RunFrame();
+    [Benchmark(Description = "500 machines × 3 running actions")] public void Machines() => m_Runtime.RunFrame();
+    [Benchmark(Description = "200 animators (5 curves, 1 event)")] public void Animators() => m_Runtime.RunFrame();
+    [Benchmark(Description = "200 looping tweens")] public void Tweens() => m_Runtime.RunFrame();
+    [Benchmark(Description = "all of them")] public void All() => m_Runtime.RunFrame();
+
+    private void Setup(int machines, int animators, int tweens)
+    {
+        m_Content = Path.Combine(Path.GetTempPath(), "quibra-bench-anim-" + Guid.NewGuid().ToString("N"));
+        var content = m_Content;
         Directory.CreateDirectory(Path.Combine(content, "Machines"));
         File.WriteAllText(Path.Combine(content, "dot.svg"),
             """<svg xmlns="http://www.w3.org/2000/svg" width="20" height="20"><circle cx="10" cy="10" r="9" fill="#F29E6D"/></svg>""");
@@ -51,23 +74,7 @@ public sealed class MachinesAnimatorsTweensBenchmark : IBenchmark
                 "events": [ { "time": 0.5, "function": "OnBeat" } ] } ],
               "layers": [ { "states": [ { "name": "Bob", "clip": "Bob" } ] } ] }
             """);
-        try
-        {
-            Measure(report, content, frames, "empty frame (baseline)", 0, 0, 0);
-            Measure(report, content, frames, "500 machines × 3 running actions", 500, 0, 0);
-            Measure(report, content, frames, "200 animators (5 curves, 1 event)", 0, 200, 0);
-            Measure(report, content, frames, "200 looping tweens", 0, 0, 200);
-            Measure(report, content, frames, "all of them", 500, 200, 200);
-        }
-        finally
-        {
-            Directory.Delete(content, recursive: true);
-        }
-    }
-
-    private static void Measure(BenchReport report, string content, int frames, string label, int machines, int animators, int tweens)
-    {
-        using var rt = new EngineRuntime(new HeadlessBackend(640, 1136, new SkiaImageDecoder()), content, fixedStep: true);
+        var rt = m_Runtime = new EngineRuntime(new HeadlessBackend(640, 1136, new SkiaImageDecoder()), content, fixedStep: true);
         var sprite = Resources.Load<Sprite>("dot")!;
         var definition = Resources.Load<FsmAsset>("Machines/Busy")!.definition;
         var controller = Resources.Load<AnimatorController>("Bob")!;
@@ -94,6 +101,5 @@ public sealed class MachinesAnimatorsTweensBenchmark : IBenchmark
             o.transform.DOMoveX(o.transform.position.X + 1f, 0.5f + i % 5 * 0.1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         }
         for (var i = 0; i < 1000; i++) rt.RunFrame(); // warm-up: machines start, textures upload, the JIT reaches its optimised code
-        report.Measure(label, frames, rt.RunFrame);
     }
 }
