@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using Engine.Assets;
+using Engine.Codecs.Rendering;
 using Engine.Platform;
 
 namespace Engine.Codecs;
@@ -9,15 +10,15 @@ namespace Engine.Codecs;
 /// <summary>
 /// SVG art rasterised once: a folder of pictures named by the hash of the SVG's bytes, so a run reads the
 /// pixels instead of drawing the SVG (and never loads the SVG library when every sprite is in it). An
-/// entry is the exact straight-alpha pixels, compressed: a PNG round trip through Skia would shift
-/// half-transparent edges by a shade.
+/// entry is the exact premultiplied pixels the decoder gave, compressed, so they upload as they are: a PNG
+/// round trip (straight alpha) would shift half-transparent edges by a shade.
 /// The SVG stays the one source: a changed file has another hash, and a missing or unreadable entry
 /// is drawn from the SVG again and written back. A folder that cannot be written only costs the saving.
 /// </summary>
 public sealed class RasterCache : IImageDecoder
 {
     /// <summary>Part of every key: a change to how SVG is drawn makes every older entry a miss.</summary>
-    private const string Version = "svg-1x-straight-1";
+    private const string Version = "svg-1x-premultiplied-1";
     private static ReadOnlySpan<byte> Magic => "QRC1"u8;
 
     private readonly IImageDecoder m_Decoder;
@@ -72,7 +73,7 @@ public sealed class RasterCache : IImageDecoder
             var pixels = new byte[width * height * 4];
             using var inflate = new ZLibStream(file, CompressionMode.Decompress);
             inflate.ReadExactly(pixels);
-            return new ImageData(width, height, pixels);
+            return new ImageData(width, height, pixels, AlphaForm.Premultiplied);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -91,7 +92,7 @@ public sealed class RasterCache : IImageDecoder
             BinaryPrimitives.WriteInt32LittleEndian(head[4..], image.Width);
             BinaryPrimitives.WriteInt32LittleEndian(head[8..], image.Height);
             buffer.Write(head);
-            using (var deflate = new ZLibStream(buffer, CompressionLevel.Optimal, leaveOpen: true)) deflate.Write(image.Pixels);
+            using (var deflate = new ZLibStream(buffer, CompressionLevel.Optimal, leaveOpen: true)) deflate.Write(PremultipliedAlpha.PixelsOf(image));
             AtomicFile.WriteAllBytes(path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,11 +1,15 @@
 using Engine.Assets;
+using Engine.Codecs.Rendering;
 using Engine.Runtime;
 using SkiaSharp;
 using Svg.Skia;
 
 namespace Engine.Codecs;
 
-/// <summary>Decodes sprites on the CPU with Skia: SVG art rasterised at one user unit to a pixel, PNG as it is.</summary>
+/// <summary>
+/// Decodes sprites on the CPU with Skia: SVG art rasterised at one user unit to a pixel, PNG as it is. Both
+/// come out premultiplied, the form Skia draws in and the graphics device uploads as it is.
+/// </summary>
 public sealed class SkiaImageDecoder : IImageDecoder
 {
     public ImageData DecodeSvg(byte[] svg, string displayPath)
@@ -19,7 +23,6 @@ public sealed class SkiaImageDecoder : IImageDecoder
         var width = (int)MathF.Ceiling(bounds.Width);
         var height = (int)MathF.Ceiling(bounds.Height);
         if (width <= 0 || height <= 0) throw new ContentException(displayPath, "the SVG has no size (set width and height or a viewBox)");
-        // Skia draws premultiplied; the engine keeps straight alpha.
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);
         using (var canvas = new SKCanvas(bitmap))
@@ -29,29 +32,16 @@ public sealed class SkiaImageDecoder : IImageDecoder
             canvas.DrawPicture(picture);
         }
         var pixels = bitmap.Bytes;
-        Unpremultiply(pixels);
-        return new ImageData(width, height, pixels);
-    }
-
-    private static void Unpremultiply(byte[] rgba)
-    {
-        for (var i = 0; i < rgba.Length; i += 4)
-        {
-            int a = rgba[i + 3];
-            if (a is 0 or 255) continue;
-            rgba[i] = (byte)Math.Min(255, rgba[i] * 255 / a);
-            rgba[i + 1] = (byte)Math.Min(255, rgba[i + 1] * 255 / a);
-            rgba[i + 2] = (byte)Math.Min(255, rgba[i + 2] * 255 / a);
-        }
+        PremultipliedAlpha.KeepStraightLevels(pixels);
+        return new ImageData(width, height, pixels, AlphaForm.Premultiplied);
     }
 
     public ImageData DecodePng(byte[] png, string displayPath)
     {
-        using var decoded = SKBitmap.Decode(png) ?? throw new ContentException(displayPath, "the PNG could not be read");
-        var info = new SKImageInfo(decoded.Width, decoded.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var bitmap = new SKBitmap(info);
-        if (!decoded.CopyTo(bitmap, SKColorType.Rgba8888))
-            throw new ContentException(displayPath, "the PNG could not be converted to RGBA");
-        return new ImageData(bitmap.Width, bitmap.Height, bitmap.Bytes);
+        var bounds = SKBitmap.DecodeBounds(png);
+        if (bounds.Width <= 0 || bounds.Height <= 0) throw new ContentException(displayPath, "the PNG could not be read");
+        var info = new SKImageInfo(bounds.Width, bounds.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = SKBitmap.Decode(png, info) ?? throw new ContentException(displayPath, "the PNG could not be read");
+        return new ImageData(bitmap.Width, bitmap.Height, bitmap.Bytes, AlphaForm.Premultiplied);
     }
 }

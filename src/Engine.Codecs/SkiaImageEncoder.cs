@@ -1,9 +1,10 @@
 using Engine.Assets;
+using Engine.Codecs.Rendering;
 using SkiaSharp;
 
 namespace Engine.Codecs;
 
-/// <summary>Encodes straight-alpha RGBA images on the CPU with Skia.</summary>
+/// <summary>Encodes RGBA images of either alpha form on the CPU with Skia; the files hold straight alpha.</summary>
 public sealed class SkiaImageEncoder : IImageEncoder
 {
     public byte[] EncodeJpeg(ImageData image, int quality) => Encode(image, SKEncodedImageFormat.Jpeg, quality);
@@ -13,8 +14,9 @@ public sealed class SkiaImageEncoder : IImageEncoder
 
     private static byte[] Encode(ImageData image, SKEncodedImageFormat format, int quality)
     {
+        // Files hold straight alpha: a premultiplied image is made straight first.
         var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var pixels = SKImage.FromPixelCopy(info, image.Pixels, image.Width * 4);
+        using var pixels = SKImage.FromPixelCopy(info, PremultipliedAlpha.StraightPixelsOf(image), image.Width * 4);
         using var data = pixels.Encode(format, quality);
         return data.ToArray();
     }

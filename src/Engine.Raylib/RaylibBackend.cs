@@ -126,13 +126,14 @@ public sealed class RaylibBackend : IBackend, IPointerCursor
         }
     }
 
-    /// <summary>The window's icon (straight-alpha RGBA, any size; the window system scales it).</summary>
+    /// <summary>The window's icon (any size; the window system scales it, and takes straight alpha).</summary>
     public unsafe void SetIcon(ImageData picture)
     {
         var image = RL.GenImageColor(picture.Width, picture.Height, Raylib_cs.Color.Blank);
         try
         {
-            picture.Pixels.CopyTo(new Span<byte>(image.Data, picture.Pixels.Length));
+            var pixels = Engine.Codecs.Rendering.PremultipliedAlpha.StraightPixelsOf(picture);
+            pixels.CopyTo(new Span<byte>(image.Data, pixels.Length));
             RL.SetWindowIcon(image);
         }
         finally

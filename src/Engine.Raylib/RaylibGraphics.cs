@@ -5,15 +5,17 @@ using Engine.Raylib.Shaders;
 using Engine.Rendering;
 using Raylib_cs;
 using Engine.Codecs;
+using Engine.Codecs.Rendering;
 using RL = Raylib_cs.Raylib;
 using RaylibTexture = Raylib_cs.Texture2D;
 
 namespace Engine.Raylib;
 
 /// <summary>
-/// Draws each frame's list into a render texture of the fixed frame size, then letterboxes that
-/// texture into the window. Quads go through rlgl's batch, which starts a new draw call when the
-/// texture changes; a shader, its parameters, a clip or the blend mode changing flushes the batch.
+/// Draws each frame's list straight into the window at the window's own resolution: the viewport is the
+/// letterbox area and the projection maps frame pixels onto it, so nothing is drawn at the frame's size
+/// and copied. Quads go through rlgl's batch, which starts a new draw call when the texture changes; a
+/// shader, its parameters, a clip or the blend mode changing flushes the batch.
 /// </summary>
 internal sealed class RaylibGraphics : IGraphicsDevice, IDisposable
 {
@@ -21,13 +23,12 @@ internal sealed class RaylibGraphics : IGraphicsDevice, IDisposable
     private const int GlZero = 0, GlOne = 1, GlOneMinusSrcAlpha = 0x0303, GlDstColor = 0x0306, GlFuncAdd = 0x8006;
 
     private static readonly SkiaImageEncoder s_Encoder = new();
-    private readonly RenderTexture2D m_Frame;
     private readonly ShaderPrograms m_Shaders;
     private readonly Dictionary<int, RaylibTexture> m_Textures = new();
     private RenderTexture2D m_Screenshot;
     private int m_NextTexture = 1;
-    // The bars show the scene's own backdrop (the frame's clear colour, made opaque), not black.
-    private Raylib_cs.Color m_BarColour = Raylib_cs.Color.Black;
+    // The pipeline keeps its list until the next frame: a screenshot draws it again.
+    private DrawList? m_LastList;
 
     public int FrameWidth { get; }
     public int FrameHeight { get; }
@@ -36,23 +37,19 @@ internal sealed class RaylibGraphics : IGraphicsDevice, IDisposable
     {
         FrameWidth = frameWidth;
         FrameHeight = frameHeight;
-        m_Frame = RL.LoadRenderTexture(frameWidth, frameHeight);
-        if (m_Frame.Id == 0) throw new InvalidOperationException($"could not create a {frameWidth}x{frameHeight} render target");
-        RL.SetTextureFilter(m_Frame.Texture, Raylib_cs.TextureFilter.Bilinear);
-        // Scaled with bilinear filtering, the frame's edge texels must not blend with the opposite edge.
-        RL.SetTextureWrap(m_Frame.Texture, TextureWrap.Clamp);
         m_Shaders = new ShaderPrograms();
     }
 
+    /// <summary>The letterbox in screen pixels, the ones the mouse reports.</summary>
     public Letterbox CurrentLetterbox() => Letterbox.Fit(FrameWidth, FrameHeight, RL.GetScreenWidth(), RL.GetScreenHeight());
 
     /// <summary>
-    /// Uploads the straight-alpha pixels premultiplied: filtering then mixes a sprite's edge with its
-    /// transparent surround without darkening it (straight alpha would blend in the black of clear texels).
+    /// Uploads the pixels premultiplied: filtering then mixes a sprite's edge with its transparent surround
+    /// without darkening it. Decoded images already are, and go up as they are.
     /// </summary>
     public unsafe int CreateTexture(ImageData image, Assets.TextureFilter filter)
     {
-        var premultiplied = Engine.Codecs.Rendering.PremultipliedAlpha.Pixels(image.Pixels);
+        var premultiplied = PremultipliedAlpha.PixelsOf(image);
         uint id;
         fixed (byte* pixels = premultiplied)
             id = Rlgl.LoadTexture(pixels, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1);
@@ -69,7 +66,7 @@ internal sealed class RaylibGraphics : IGraphicsDevice, IDisposable
         if (!m_Textures.TryGetValue(handle, out var texture)) return;
         if (x < 0 || y < 0 || x + region.Width > texture.Width || y + region.Height > texture.Height)
             throw new ArgumentOutOfRangeException(nameof(region), $"a {region.Width}x{region.Height} region at ({x}, {y}) leaves the {texture.Width}x{texture.Height} texture");
-        var premultiplied = Engine.Codecs.Rendering.PremultipliedAlpha.Pixels(region.Pixels);
+        var premultiplied = PremultipliedAlpha.PixelsOf(region);
         fixed (byte* pixels = premultiplied)
             Rlgl.UpdateTexture(texture.Id, x, y, region.Width, region.Height, PixelFormat.UncompressedR8G8B8A8, pixels);
     }
@@ -81,21 +78,51 @@ internal sealed class RaylibGraphics : IGraphicsDevice, IDisposable
 
     public void Render(DrawList list)
     {
-        RL.BeginTextureMode(m_Frame);
-        var clear = list.ClearColor.ToRgba32();
-        RL.ClearBackground(Premultiplied(clear));
-        m_BarColour = Premultiplied(clear | 0xFF000000u);
-        // Flipped sprites turn their quads around; nothing here is meant to be culled.
-        Rlgl.DisableBackfaceCulling();
-        DrawCommands(list);
-        RL.EndTextureMode();
-
+        m_LastList = list;
         RL.BeginDrawing();
-        PresentFrame(CurrentLetterbox());
+        // The back buffer counts render pixels: more than screen pixels on a HiDPI display.
+        DrawFrame(list, RL.GetRenderWidth(), RL.GetRenderHeight());
         RL.EndDrawing();
     }
 
-    private void DrawCommands(DrawList list)
+    /// <summary>
+    /// The bars and the list into the current target (the window or a texture) of this many pixels, the
+    /// frame letterboxed into it. Leaves the viewport and projection covering the whole target.
+    /// </summary>
+    private void DrawFrame(DrawList list, int targetWidth, int targetHeight)
+    {
+        var area = Letterbox.Fit(FrameWidth, FrameHeight, targetWidth, targetHeight).Area;
+        var view = new TargetView(area, FrameWidth, FrameHeight, targetHeight);
+        var clear = list.ClearColor.ToRgba32();
+        Rlgl.DrawRenderBatchActive();
+        // The bars show the scene's own backdrop (the clear colour made opaque), not black.
+        RL.ClearBackground(Premultiplied(clear | 0xFF000000u));
+        var frame = view.Pixels(new RectF(0, 0, FrameWidth, FrameHeight));
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(frame.X, frame.Y, frame.Width, frame.Height);
+        RL.ClearBackground(Premultiplied(clear));
+        Rlgl.DisableScissorTest();
+
+        Rlgl.Viewport(frame.X, frame.Y, frame.Width, frame.Height);
+        Project(FrameWidth, FrameHeight);
+        // Flipped sprites turn their quads around; nothing here is meant to be culled.
+        Rlgl.DisableBackfaceCulling();
+        DrawCommands(list, view);
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+        Project(targetWidth, targetHeight);
+    }
+
+    /// <summary>Pixels from the top left, as the draw list counts them, over a target this big.</summary>
+    private static void Project(int width, int height)
+    {
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    private void DrawCommands(DrawList list, in TargetView view)
     {
         var frameSize = new Vector2(FrameWidth, FrameHeight);
         var commands = list.Commands;
@@ -108,8 +135,14 @@ internal sealed class RaylibGraphics : IGraphicsDevice, IDisposable
             if (command.Clip != clip)
             {
                 clip = command.Clip;
-                if (clip < 0) RL.EndScissorMode();
-                else Scissor(list.Clips[clip]);
+                Rlgl.DrawRenderBatchActive();
+                if (clip < 0) Rlgl.DisableScissorTest();
+                else
+                {
+                    var r = view.Pixels(list.Clips[clip]);
+                    Rlgl.EnableScissorTest();
+                    Rlgl.Scissor(r.X, r.Y, r.Width, r.Height);
+                }
             }
             if (command.Shader != shader || (i > 0 && !ShaderPrograms.SameParameters(shader, command, commands[i - 1])))
             {
@@ -120,24 +153,30 @@ internal sealed class RaylibGraphics : IGraphicsDevice, IDisposable
                     else UsePremultipliedBlend();
                 }
                 shader = command.Shader;
+                // The vignette takes the frame's aspect and its quad's UV, not window positions: the same picture at any size.
                 m_Shaders.Begin(shader, command.Param0, command.Param1, frameSize);
             }
             DrawQuad(command);
         }
         Rlgl.DrawRenderBatchActive();
-        if (clip >= 0) RL.EndScissorMode();
+        if (clip >= 0) Rlgl.DisableScissorTest();
         if (shader != ShaderKind.Default) RL.EndShaderMode();
         RL.EndBlendMode();
     }
 
-    private static void Scissor(RectF rect)
+    /// <summary>Frame rectangles as the target's whole pixels, counted from the bottom left as GL counts them.</summary>
+    private readonly record struct TargetView(RectF Area, int FrameWidth, int FrameHeight, int TargetHeight)
     {
-        // Raylib flips y for the render target it draws into, so frame pixels from the top left go in as they are.
-        var x0 = (int)MathF.Floor(rect.xMin);
-        var y0 = (int)MathF.Floor(rect.yMin);
-        var x1 = (int)MathF.Ceiling(rect.xMax);
-        var y1 = (int)MathF.Ceiling(rect.yMax);
-        RL.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        /// <summary>Every target pixel the rectangle touches.</summary>
+        public (int X, int Y, int Width, int Height) Pixels(RectF rect)
+        {
+            // Multiplied before divided: the frame's own edges land exactly on the area's.
+            var x0 = (int)MathF.Floor(Area.x + rect.xMin * Area.width / FrameWidth);
+            var x1 = (int)MathF.Ceiling(Area.x + rect.xMax * Area.width / FrameWidth);
+            var y0 = (int)MathF.Floor(Area.y + rect.yMin * Area.height / FrameHeight);
+            var y1 = (int)MathF.Ceiling(Area.y + rect.yMax * Area.height / FrameHeight);
+            return (x0, TargetHeight - y1, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        }
     }
 
     private void DrawQuad(in DrawCommand c)
@@ -169,22 +208,9 @@ internal sealed class RaylibGraphics : IGraphicsDevice, IDisposable
         RL.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    /// <summary>Bars in the frame's clear colour, then the frame scaled into its area; copied, not blended.</summary>
-    private void PresentFrame(Letterbox letterbox)
-    {
-        RL.ClearBackground(m_BarColour);
-        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
-        RL.BeginBlendMode(BlendMode.Custom);
-        var area = letterbox.Area;
-        // A render texture's rows run bottom-up: a negative source height shows it upright.
-        RL.DrawTexturePro(m_Frame.Texture, new Rectangle(0, 0, FrameWidth, -FrameHeight),
-            new Rectangle(area.x, area.y, area.width, area.height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        RL.EndBlendMode();
-    }
-
     /// <summary>
-    /// The window as shown: the last frame composed again, bars included, into a target of the
-    /// window's size, read back and written as PNG. (The back buffer is undefined after presenting.)
+    /// The window as shown: the last list drawn again, bars included, into a target of the window's
+    /// size, read back and written as PNG. (The back buffer is undefined after presenting.)
     /// </summary>
     public void SaveScreenshot(string path)
     {
@@ -197,7 +223,8 @@ internal sealed class RaylibGraphics : IGraphicsDevice, IDisposable
             if (m_Screenshot.Id == 0) throw new InvalidOperationException($"could not create a {width}x{height} render target for the screenshot");
         }
         RL.BeginTextureMode(m_Screenshot);
-        PresentFrame(Letterbox.Fit(FrameWidth, FrameHeight, width, height));
+        if (m_LastList != null) DrawFrame(m_LastList, width, height);
+        else RL.ClearBackground(Raylib_cs.Color.Black);
         RL.EndTextureMode();
         var png = EncodePng(m_Screenshot.Texture);
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -242,7 +269,6 @@ internal sealed class RaylibGraphics : IGraphicsDevice, IDisposable
         foreach (var texture in m_Textures.Values) RL.UnloadTexture(texture);
         m_Textures.Clear();
         if (m_Screenshot.Id != 0) RL.UnloadRenderTexture(m_Screenshot);
-        RL.UnloadRenderTexture(m_Frame);
         m_Shaders.Dispose();
     }
 }

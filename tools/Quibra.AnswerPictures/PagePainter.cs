@@ -74,7 +74,8 @@ public sealed class PagePainter(ImageData card, ImageData tap, Vector2 tapPivot)
 
     private static SKImage Image(ImageData image)
     {
-        var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var alpha = image.Alpha == AlphaForm.Premultiplied ? SKAlphaType.Premul : SKAlphaType.Unpremul;
+        var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, alpha);
         return SKImage.FromPixelCopy(info, image.Pixels, image.Width * 4);
     }
 }

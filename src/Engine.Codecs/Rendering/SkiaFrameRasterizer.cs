@@ -27,11 +27,12 @@ public sealed class SkiaFrameRasterizer : IFrameRasterizer, IDisposable
         m_White = SKImage.FromBitmap(white);
     }
 
-    // A copy: the owner may change or drop its pixels once they are uploaded.
+    // A premultiplied copy: the owner may change or drop its pixels once they are uploaded.
     public void AddTexture(int handle, ImageData image, TextureFilter filter)
     {
         RemoveTexture(handle);
-        m_Textures[handle] = (new ImageData(image.Width, image.Height, (byte[])image.Pixels.Clone()), filter);
+        var pixels = image.Alpha == AlphaForm.Premultiplied ? (byte[])image.Pixels.Clone() : PremultipliedAlpha.Pixels(image.Pixels);
+        m_Textures[handle] = (new ImageData(image.Width, image.Height, pixels, AlphaForm.Premultiplied), filter);
     }
 
     public void UpdateTexture(int handle, int x, int y, ImageData region)
@@ -40,8 +41,9 @@ public sealed class SkiaFrameRasterizer : IFrameRasterizer, IDisposable
         var image = texture.Image;
         if (x < 0 || y < 0 || x + region.Width > image.Width || y + region.Height > image.Height)
             throw new ArgumentOutOfRangeException(nameof(region), $"a {region.Width}x{region.Height} region at ({x}, {y}) leaves the {image.Width}x{image.Height} texture");
+        var pixels = PremultipliedAlpha.PixelsOf(region);
         for (var row = 0; row < region.Height; row++)
-            region.Pixels.AsSpan(row * region.Width * 4, region.Width * 4).CopyTo(image.Pixels.AsSpan(((y + row) * image.Width + x) * 4));
+            pixels.AsSpan(row * region.Width * 4, region.Width * 4).CopyTo(image.Pixels.AsSpan(((y + row) * image.Width + x) * 4));
         if (m_Shaders.Remove(handle, out var shader)) shader.Dispose();
     }
 
@@ -111,7 +113,7 @@ public sealed class SkiaFrameRasterizer : IFrameRasterizer, IDisposable
             if (!m_Shaders.TryGetValue(handle, out var shader))
             {
                 var info = new SKImageInfo(texture.Image.Width, texture.Image.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-                using var pixels = SKImage.FromPixelCopy(info, PremultipliedAlpha.Pixels(texture.Image.Pixels), texture.Image.Width * 4);
+                using var pixels = SKImage.FromPixelCopy(info, texture.Image.Pixels, texture.Image.Width * 4);
                 var sampling = texture.Filter == TextureFilter.Point ? new SKSamplingOptions(SKFilterMode.Nearest) : new SKSamplingOptions(SKFilterMode.Linear);
                 shader = pixels.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, sampling);
                 m_Shaders.Add(handle, shader);

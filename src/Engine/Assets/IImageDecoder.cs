@@ -1,6 +1,6 @@
 namespace Engine.Assets;
 
-/// <summary>Turns image files into straight-alpha RGBA pixels.</summary>
+/// <summary>Turns image files into RGBA pixels, in the alpha form the image says (Skia's: premultiplied).</summary>
 public interface IImageDecoder
 {
     /// <summary>Rasterises SVG art with one SVG user unit to one pixel (100 pixels per world unit).</summary>

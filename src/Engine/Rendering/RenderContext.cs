@@ -29,7 +29,7 @@ public sealed class RenderContext
 
     private static ImageData Region(ImageData image, RectI r)
     {
-        var region = new ImageData(r.Width, r.Height);
+        var region = new ImageData(r.Width, r.Height, alpha: image.Alpha);
         for (var row = 0; row < r.Height; row++)
             image.Pixels.AsSpan(((r.Y + row) * image.Width + r.X) * 4, r.Width * 4).CopyTo(region.Pixels.AsSpan(row * r.Width * 4));
         return region;

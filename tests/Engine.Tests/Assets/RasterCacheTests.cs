@@ -46,7 +46,24 @@ public sealed class RasterCacheTests : IDisposable
 
         Assert.Equal((1, 0), (first.SvgsDrawn, later.SvgsDrawn));
         Assert.Equal((drawn.Width, drawn.Height), (read.Width, read.Height));
-        Assert.Equal(drawn.Pixels, read.Pixels); // half-transparent pixels included: straight alpha both ways
+        Assert.Equal(drawn.Pixels, read.Pixels); // half-transparent pixels included: premultiplied both ways
+        Assert.Equal((AlphaForm.Premultiplied, AlphaForm.Premultiplied), (drawn.Alpha, read.Alpha));
+    }
+
+    /// <summary>A decoder that hands over straight pixels: one half-transparent orange pixel.</summary>
+    private sealed class StraightDecoder : IImageDecoder
+    {
+        public ImageData DecodeSvg(byte[] svg, string displayPath) => new(1, 1, [200, 100, 50, 128]);
+        public ImageData DecodePng(byte[] png, string displayPath) => throw new NotSupportedException();
+    }
+
+    [Fact]
+    public void AnEntryHoldsPremultipliedPixelsWhateverFormTheDecoderGave()
+    {
+        new RasterCache(new StraightDecoder(), Folder).DecodeSvg(Svg("#C86432"), "a.svg");
+        var read = new RasterCache(new CountingDecoder(), Folder).DecodeSvg(Svg("#C86432"), "a.svg");
+        Assert.Equal(AlphaForm.Premultiplied, read.Alpha);
+        Assert.Equal([100, 50, 25, 128], read.Pixels);
     }
 
     [Fact]

@@ -97,7 +97,7 @@ public sealed class FontAtlasTests : IDisposable
         return label;
     }
 
-    /// <summary>The glyph's pixels in its page are the rasteriser's (white, its coverage as alpha) and its metrics are the rasteriser's on the first face's baseline.</summary>
+    /// <summary>The glyph's pixels in its page are the rasteriser's (white with its coverage as alpha, premultiplied) and its metrics are the rasteriser's on the first face's baseline.</summary>
     private void AssertDrawnAsRasterised(FontAtlas atlas, int cp)
     {
         var font = DefaultFont;
@@ -108,12 +108,13 @@ public sealed class FontAtlasTests : IDisposable
         Assert.Equal((expected.OffsetX, expected.OffsetY + shift, expected.Advance), (g.OffsetX, (int)g.OffsetY, g.Advance));
         Assert.Equal((expected.Width, expected.Height), (g.Rect.Width, g.Rect.Height));
         var page = atlas.pages[g.Page].texture.Image;
+        Assert.Equal(AlphaForm.Premultiplied, page.Alpha);
         for (var row = 0; row < g.Rect.Height; row++)
         for (var col = 0; col < g.Rect.Width; col++)
         {
             var o = ((g.Rect.Y + row) * page.Width + g.Rect.X + col) * 4;
             var a = expected.Alpha[row * expected.Width + col];
-            Assert.Equal((a == 0 ? page.Pixels[o] : (byte)255, a), (page.Pixels[o], page.Pixels[o + 3]));
+            Assert.Equal((a, a, a, a), (page.Pixels[o], page.Pixels[o + 1], page.Pixels[o + 2], page.Pixels[o + 3]));
         }
     }
 

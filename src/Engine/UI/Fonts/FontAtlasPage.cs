@@ -23,7 +23,8 @@ public sealed class FontAtlasPage
     internal FontAtlasPage(int index, int width, int height, string name)
     {
         this.index = index;
-        texture = new Texture2D(new ImageData(width, height)) { name = name };
+        // White glyphs premultiplied are their coverage in every channel: they upload as they are.
+        texture = new Texture2D(new ImageData(width, height, alpha: AlphaForm.Premultiplied)) { name = name };
     }
 
     /// <summary>Room for a glyph on the open shelf, or on a new shelf below it; false when the page is full.</summary>
@@ -47,7 +48,7 @@ public sealed class FontAtlasPage
         return true;
     }
 
-    /// <summary>Writes a glyph's coverage as white with that alpha.</summary>
+    /// <summary>Writes a glyph's coverage as white with that alpha (premultiplied: the coverage in every channel).</summary>
     internal void Write(RectI rect, byte[] alpha)
     {
         var image = texture.Image;
@@ -58,8 +59,7 @@ public sealed class FontAtlasPage
             var a = row * rect.Width;
             for (var col = 0; col < rect.Width; col++, o += 4)
             {
-                pixels[o] = pixels[o + 1] = pixels[o + 2] = 255;
-                pixels[o + 3] = alpha[a + col];
+                pixels[o] = pixels[o + 1] = pixels[o + 2] = pixels[o + 3] = alpha[a + col];
             }
         }
         texture.MarkChanged(rect);
