@@ -5,8 +5,10 @@ using Startup.Bench;
 
 // Quibra's start-ups (Release, in its window) against a bare Raylib-cs program, in alternating pairs;
 // prints each measure's median, the ratio and the goal. Build first: dotnet build -c Release Quibra.slnx
-// Usage (under Xvfb): dotnet run -c Release --project bench/Startup.Bench [-- --pairs 7]
+// Usage (under Xvfb): dotnet run -c Release --project bench/Startup.Bench [-- --pairs 7] [--game EXE]
+// --game times another build of the game, such as the published one players get (ReadyToRun).
 var pairs = 7;
+string? game = null;
 var repo = AppContext.BaseDirectory;
 while (!File.Exists(Path.Combine(repo, "Quibra.slnx"))) repo = Path.GetDirectoryName(repo.TrimEnd('/')) ?? throw new DirectoryNotFoundException("no Quibra.slnx above the bench");
 var font = Path.Combine(repo, "content", "Fonts", "NanumSquareRoundR.ttf");
@@ -14,11 +16,13 @@ for (var i = 0; i < args.Length; i++)
 {
     if (args[i] == "--bare") { BareStart.Run(font); return 0; }
     if (args[i] == "--pairs" && i + 1 < args.Length && int.TryParse(args[i + 1], out var p) && p > 0) { pairs = p; i++; continue; }
-    Console.Error.WriteLine($"error: unknown or incomplete argument '{args[i]}'; usage: Startup.Bench [--pairs N]");
+    if (args[i] == "--game" && i + 1 < args.Length) { game = Path.GetFullPath(args[++i]); continue; }
+    Console.Error.WriteLine($"error: unknown or incomplete argument '{args[i]}'; usage: Startup.Bench [--pairs N] [--game EXE]");
     return 2;
 }
-var game = Path.Combine(repo, "src", "Quibra.Desktop", "bin", "Release", "net10.0", "Quibra.Desktop");
-if (!File.Exists(game)) { Console.Error.WriteLine($"error: {game} is not built (dotnet build -c Release Quibra.slnx)"); return 2; }
+game ??= Path.Combine(repo, "src", "Quibra.Desktop", "bin", "Release", "net10.0", "Quibra.Desktop");
+if (!File.Exists(game)) { Console.Error.WriteLine($"error: {game} is not built (dotnet build -c Release Quibra.slnx, or dotnet publish for --game)"); return 2; }
+Console.Error.WriteLine($"timing {game}");
 
 var work = Directory.CreateTempSubdirectory("startup-bench-").FullName;
 try
@@ -28,6 +32,8 @@ try
     Run(game, "--headless", "--ads", "nofill", "--scene", "Level1", "--frames", "10", "--data-dir", returning);
     var script = Path.Combine(work, "next.txt");
     File.WriteAllLines(script, ["waitfor GotIt", "tap GotIt", .. File.ReadAllLines(Path.Combine(repo, "content", "Solutions", "Level1.txt")), "tap NextBtn", "frames 30"]);
+    var chooseScript = Path.Combine(work, "choose.txt");
+    File.WriteAllLines(chooseScript, ["waitfor AcceptBtn", "tap AcceptBtn", "waitfor StartBtn", "tap StartBtn", "wait 1.5", "tap Stage1", "wait 0.3", "tap Stage1", "wait 1.5"]);
     var rows = new Dictionary<string, (List<double> Quibra, List<double> Bare)>();
     void Add(string measure, double quibra, double bare)
     {
@@ -46,8 +52,11 @@ try
         Run(game, "--ads", "nofill", "--window", "458x812", "--frames", "40", "--data-dir", fresh, "--profile-startup", profile);
         // The opening is seen as its first frame starts; its picture is up once that frame is drawn.
         Add("new player, launch -> first picture of the opening (ms)", Step(profile, "first frame of scene 'Level0'") + SceneLoad(profile, "Level0", "firstFrameMs"), bareMs);
-        rss = Run(game, "--ads", "nofill", "--window", "458x812", "--scene", "Level12", "--frames", "60", "--data-dir", returning, "--profile-startup", profile);
-        Add("first level load in a fresh process, Level12 (ms)", Took(profile, "director started, first scene loaded"), double.NaN);
+        // The first level of a fresh process, reached as a player does: agree, Start, a card of level selection.
+        var chooser = Path.Combine(work, "choose-" + i);
+        CopyFolder(returning, chooser);
+        rss = Run(game, "--ads", "nofill", "--window", "458x812", "--input", chooseScript, "--data-dir", chooser, "--profile-startup", profile);
+        Add("first level load in a fresh process, Level1 from level selection (ms)", SceneLoad(profile, "Level1", "totalMs"), double.NaN);
         Add("peak RSS in a level window (MiB)", rss, bareRss);
         // A later load: level 1 played through in the window, Next loads level 2 (built, then its first frame).
         Run(game, "--ads", "nofill", "--window", "458x812", "--scene", "Level1", "--input", script, "--data-dir", Path.Combine(work, "play-" + i), "--profile-startup", profile);
@@ -58,7 +67,7 @@ try
     {
         ["returning player, launch -> first frame (ms)"] = "<= 1.5x",
         ["new player, launch -> first picture of the opening (ms)"] = "<= 1.5x",
-        ["first level load in a fresh process, Level12 (ms)"] = "< 100 ms",
+        ["first level load in a fresh process, Level1 from level selection (ms)"] = "< 100 ms",
         ["peak RSS, returning player (MiB)"] = "",
         ["peak RSS in a level window (MiB)"] = "< 160 MiB",
         ["later level load, Level1 -> Level2 (ms)"] = "< 30 ms",
@@ -115,8 +124,13 @@ static double RunCore(string exe, List<string>? output, string[] arguments)
     return peakKb / 1024;
 }
 
+static void CopyFolder(string from, string to)
+{
+    Directory.CreateDirectory(to);
+    foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+}
+
 static double Step(string profile, string step) => Read(profile, step, "atMs");
-static double Took(string profile, string step) => Read(profile, step, "tookMs");
 
 static double Read(string profile, string step, string field)
 {
