@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using Engine.Assets;
 using Engine.Codecs.Rendering;
 using Engine.Platform;
@@ -8,7 +8,8 @@ using Engine.Platform;
 namespace Engine.Codecs;
 
 /// <summary>
-/// SVG art rasterised once: a folder of pictures named by the hash of the SVG's bytes, so a run reads the
+/// SVG art rasterised once: a folder of pictures named by a hash of the SVG's bytes (128-bit xxHash: the
+/// key only tells content apart, the folder is as trusted as the content), so a run reads the
 /// pixels instead of drawing the SVG (and never loads the SVG library when every sprite is in it). An
 /// entry is the exact premultiplied pixels the decoder gave, compressed, so they upload as they are: a PNG
 /// round trip (straight alpha) would shift half-transparent edges by a shade.
@@ -53,10 +54,10 @@ public sealed class RasterCache : IImageDecoder
     /// <summary>The file that holds (or will hold) this SVG's picture.</summary>
     public string EntryPath(byte[] svg)
     {
-        using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        sha.AppendData(System.Text.Encoding.ASCII.GetBytes(Version));
-        sha.AppendData(svg);
-        return Path.Combine(m_Folder, Convert.ToHexString(sha.GetHashAndReset()).ToLowerInvariant() + ".raster");
+        var hash = new XxHash128();
+        hash.Append(System.Text.Encoding.ASCII.GetBytes(Version));
+        hash.Append(svg);
+        return Path.Combine(m_Folder, Convert.ToHexString(hash.GetCurrentHash()).ToLowerInvariant() + ".raster");
     }
 
     private ImageData? TryRead(string path)
