@@ -98,10 +98,14 @@ internal sealed class RaylibGraphics : IGraphicsDevice, IDisposable
         // The bars show the scene's own backdrop (the clear colour made opaque), not black.
         RL.ClearBackground(Premultiplied(clear | 0xFF000000u));
         var frame = view.Pixels(new RectF(0, 0, FrameWidth, FrameHeight));
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(frame.X, frame.Y, frame.Width, frame.Height);
-        RL.ClearBackground(Premultiplied(clear));
-        Rlgl.DisableScissorTest();
+        // An opaque clear colour is already in the frame's area: a second clear would fill it again.
+        if (clear >> 24 != 0xFF)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(frame.X, frame.Y, frame.Width, frame.Height);
+            RL.ClearBackground(Premultiplied(clear));
+            Rlgl.DisableScissorTest();
+        }
 
         Rlgl.Viewport(frame.X, frame.Y, frame.Width, frame.Height);
         Project(FrameWidth, FrameHeight);

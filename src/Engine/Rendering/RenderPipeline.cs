@@ -80,10 +80,15 @@ public sealed class RenderPipeline
             var camera = m_ByDepth[c];
             if (camera.clearFlags == CameraClearFlags.SolidColor)
             {
-                // The deepest solid backdrop is the frame's clear colour: a window shows it in its bars.
-                if (!backdrop) list.ClearColor = camera.backgroundColor;
+                // The deepest solid backdrop is the frame's clear colour: a window shows it in its bars. Opaque,
+                // the clear already paints it, so it costs no full-frame quad.
+                if (!backdrop)
+                {
+                    list.ClearColor = camera.backgroundColor;
+                    if (camera.backgroundColor.a < 1f) list.AddRect(frame, camera.backgroundColor);
+                }
+                else list.AddRect(frame, camera.backgroundColor);
                 backdrop = true;
-                list.AddRect(frame, camera.backgroundColor);
             }
             for (var i = 0; i < count; i++)
             {

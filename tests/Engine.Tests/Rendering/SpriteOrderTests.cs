@@ -43,12 +43,12 @@ public class SpriteOrderTests : IDisposable
         var back = Sprite("e", "Back", 10, 0);
         m_Rt.Frames(1);
 
-        var textures = RenderPipeline.Current.LastFrame.Commands.ToArray().Skip(1).Select(c => c.Texture).ToArray();
+        var textures = RenderPipeline.Current.LastFrame.Commands.ToArray().Select(c => c.Texture).ToArray();
         var expected = new[] { back, low, farther, nearer, front }.Select(r => r.sprite!.texture.DeviceHandle).ToArray();
         Assert.Equal(expected, textures);
     }
 
-    private static int[] DrawnTextures() => RenderPipeline.Current.LastFrame.Commands.ToArray().Skip(1).Select(c => c.Texture).ToArray();
+    private static int[] DrawnTextures() => RenderPipeline.Current.LastFrame.Commands.ToArray().Select(c => c.Texture).ToArray();
 
     private static int[] TexturesOf(params SpriteRenderer[] renderers) => renderers.Select(r => r.sprite!.texture.DeviceHandle).ToArray();
 
@@ -104,13 +104,36 @@ public class SpriteOrderTests : IDisposable
         var sprite = Sprite("a", "Default", 0, 0);
         sprite.transform.position = new Vector3(x, y, 0);
         m_Rt.Frames(1);
-        Assert.Equal(drawn ? 2 : 1, RenderPipeline.Current.LastFrame.Count); // the clear, and the sprite when drawn
+        Assert.Equal(drawn ? 1 : 0, RenderPipeline.Current.LastFrame.Count); // the sprite when drawn (the backdrop is the clear)
 
         // Straddling the frame's right edge: a sliver shows, so it is drawn.
         var half = sprite.sprite!.worldSize.X / 2;
         sprite.transform.position = new Vector3(camera.orthographicSize * camera.aspect + half * 0.5f, 0, 0);
         m_Rt.Frames(1);
-        Assert.Equal(2, RenderPipeline.Current.LastFrame.Count);
+        Assert.Equal(1, RenderPipeline.Current.LastFrame.Count);
+    }
+
+    /// <summary>The deepest camera's solid backdrop is the frame's clear colour; opaque, the clear paints it and
+    /// no full-frame quad is drawn again over it. A see-through one, or one of a camera above, is drawn.</summary>
+    [Theory]
+    [InlineData(1f, 0.5f, new[] { 1 })]
+    [InlineData(0.5f, 1f, new[] { 0, 1 })]
+    public void AnOpaqueDeepestBackdropIsTheClearAndCostsNoQuad(float deepAlpha, float upperAlpha, int[] drawnBackdrops)
+    {
+        var colours = new[] { new Color(0.2f, 0.4f, 0.6f, deepAlpha), new Color(0.9f, 0.1f, 0.1f, upperAlpha) };
+        for (var i = 0; i < 2; i++)
+        {
+            var cam = new SceneObject("Cam" + i, typeof(Camera)).GetComponent<Camera>()!;
+            cam.transform.position = new Vector3(0, 0, -10);
+            cam.depth = i;
+            cam.clearFlags = CameraClearFlags.SolidColor;
+            cam.backgroundColor = colours[i];
+            cam.cullingMask = 0;
+        }
+        m_Rt.Frames(1);
+        var list = RenderPipeline.Current.LastFrame;
+        Assert.Equal(colours[0], list.ClearColor);
+        Assert.Equal(drawnBackdrops.Select(i => colours[i].ToRgba32()), list.Commands.ToArray().Select(c => c.Color));
     }
 
     [Fact]
@@ -125,7 +148,7 @@ public class SpriteOrderTests : IDisposable
         Sprite("b", "Default", 0, 50);
         Sprite("c", "Default", 0, 0).sceneObject.layer = 5;
         m_Rt.Frames(1);
-        Assert.Equal(2, RenderPipeline.Current.LastFrame.Count); // the clear and one sprite
+        Assert.Equal(1, RenderPipeline.Current.LastFrame.Count); // one sprite
     }
 
     [Fact]
