@@ -36,16 +36,23 @@ internal static unsafe class RaylibLog
     /// </summary>
     public static IDisposable WatchOpening()
     {
-        s_Opening = new();
+        lock (s_OpeningLock) s_Opening = new();
         return new OpeningWatch();
     }
+
+    // The game may be starting on another thread (its sounds log) while the window opens.
+    private static readonly object s_OpeningLock = new();
 
     private sealed class OpeningWatch : IDisposable
     {
         public void Dispose()
         {
-            var held = s_Opening;
-            s_Opening = null;
+            List<(TraceLogLevel Level, string Message)>? held;
+            lock (s_OpeningLock)
+            {
+                held = s_Opening;
+                s_Opening = null;
+            }
             foreach (var (level, message) in held ?? []) Pass(level, message);
         }
     }
@@ -100,11 +107,13 @@ internal static unsafe class RaylibLog
         try
         {
             var message = "Raylib: " + Format(text, args);
-            if (s_Opening is { } held)
+            bool watched;
+            lock (s_OpeningLock)
             {
-                held.Add(((TraceLogLevel)level, message));
-                CheckOpening(message);
+                watched = s_Opening != null;
+                s_Opening?.Add(((TraceLogLevel)level, message));
             }
+            if (watched) CheckOpening(message);
             else Pass((TraceLogLevel)level, message);
         }
         catch (Exception e)

@@ -50,18 +50,30 @@ public static class GameHost
         InputScript? script = null;
         PlayRecorder? recorder = null;
         IBackend backend;
+        // A window opens while the game starts on another thread; the runtime meanwhile has this in its place.
+        OpeningBackend? opening = null;
+        Func<IBackend>? openWindow = null;
         EngineRuntime runtime;
         try
         {
             if (options.InputScript != null) script = InputScript.FromFile(options.InputScript);
+            // The window's smallest readable size reads every scene: meanwhile the settings give the frame.
+            var smallestText = options.Headless ? null : Task.Run(() => ReadableWindow.SmallestFontSize(content));
             var frame = options.Frame ?? FrameSizeOf(content);
             var decoder = SpriteDecoder();
-            backend = options.Headless
-                ? new HeadlessBackend(frame.Width, frame.Height, decoder, script, rasterizer ?? HeadlessRasterizer(options, drawsFrames))
-                : OpenWindow(options, frame, content, dataDir, console, logFile, script, decoder);
-            profile?.Mark(options.Headless ? "headless backend made" : "window open");
+            if (options.Headless)
+            {
+                backend = new HeadlessBackend(frame.Width, frame.Height, decoder, script, rasterizer ?? HeadlessRasterizer(options, drawsFrames));
+                profile?.Mark("headless backend made");
+            }
+            else
+            {
+                openWindow = PlanWindow(options, frame, content, dataDir, console, logFile, script, decoder, smallestText!);
+                backend = opening = new OpeningBackend(frame.Width, frame.Height, decoder);
+                profile?.Mark("window planned (size, icon)");
+            }
             runtime = new EngineRuntime(backend, content, fixedStep: options.Headless || script != null);
-            if (options.Record != null) recorder = Record(backend);
+            if (options.Record != null && opening == null) recorder = Record(backend);
             profile?.Mark("runtime made (settings, content index)");
             // Labels measure and draw with the same glyphs in the window and in Headless runs.
             Engine.UI.Font.rasterizer = new SkiaFontRasterizer();
@@ -98,7 +110,12 @@ public static class GameHost
             try
             {
                 profile?.Mark("services registered");
-                runtime.Start(() => StartUp(options.Scene), options.Scene);
+                if (opening != null)
+                {
+                    StartWhileTheWindowOpens(runtime, opening, openWindow!, options.Scene, profile);
+                    if (options.Record != null) recorder = Record(opening.Window);
+                }
+                else runtime.Start(() => StartUp(options.Scene), options.Scene);
                 Quibra.Game.Debug.Inspector.Install(options.Inspect);
                 profile?.Mark("director started, first scene loaded");
                 var scriptEnded = options.Frames == null && script != null ? ScriptEnded(runtime, script) : null;
@@ -117,6 +134,11 @@ public static class GameHost
                 foreach (var (path, at) in options.Screenshots)
                     if (at == null) runtime.SaveScreenshot(path);
             }
+            catch (WindowNotOpened e)
+            {
+                console.WriteLine($"error: {e.Message}");
+                exitCode = ExitCode.ContentError;
+            }
             catch (ContentException e)
             {
                 Log.Error(e.Message);
@@ -133,7 +155,7 @@ public static class GameHost
                 Log.Error($"unexpected failure: {e.GetType().Name}: {e.Message} (details in {logFile.Path})");
                 exitCode = ExitCode.ContentError;
             }
-            if (!options.Headless) KeepPlacement(backend, dataDir);
+            if (opening is { IsOpen: true }) KeepPlacement(opening.Window, dataDir);
             if (recorder != null) exitCode = ExitCode.Graver(exitCode, SaveRecording(recorder, options.Record!));
             exitCode = ExitCode.Graver(exitCode, Finish(runtime, logFile));
             if (options.Report != null) exitCode = ExitCode.Graver(exitCode, WriteReport(options.Report, exitCode, console));
@@ -296,22 +318,52 @@ public static class GameHost
     /// the default; never smaller than <see cref="ReadableWindow"/>'s minimum (a smaller <c>--window</c> is
     /// raised to it with a warning).
     /// </summary>
-    private static IBackend OpenWindow(CommandLine options, (int Width, int Height) frame, string content, string dataDir,
-        TextWriter console, LogFileSink logFile, InputScript? script, IImageDecoder decoder)
+    private static Func<IBackend> PlanWindow(CommandLine options, (int Width, int Height) frame, string content, string dataDir,
+        TextWriter console, LogFileSink logFile, InputScript? script, IImageDecoder decoder, Task<int?> smallestText)
     {
         void Warn(string message)
         {
             console.WriteLine($"warning: {message}");
             logFile.WriteLine($"warning: {message}");
         }
-        var minimum = ReadableWindow.Minimum(frame, content);
+        var minimum = ReadableWindow.Minimum(frame, smallestText.GetAwaiter().GetResult() ?? ReadableWindow.SmallestTextPixels);
         var kept = WindowPlacement.Load(Path.Combine(dataDir, WindowPlacement.FileName), Warn);
         var asked = options.Window ?? (kept != null ? (kept.Width, kept.Height) : DefaultWindow(frame));
         var window = ReadableWindow.Raise(asked, minimum);
         if (options.Window != null && window != asked)
             Warn($"--window {asked.Width}x{asked.Height} is too small to read the smallest text; the window is {window.Width}x{window.Height}");
-        return WindowLauncher.Open(frame, window, minimum, kept != null ? (kept.X, kept.Y) : null, Icon(content, decoder, Warn), script, decoder);
+        // Drawn while the window opens; a decoder of its own, as the game's start-up decodes on another thread.
+        var icon = Task.Run(() => Icon(content, SpriteDecoder(), Warn));
+        return () => WindowLauncher.Open(frame, window, minimum, kept != null ? (kept.X, kept.Y) : null, () => icon.GetAwaiter().GetResult(), script, decoder);
     }
+
+    /// <summary>
+    /// The game's start-up runs on another thread while this one opens the window: opening waits on the
+    /// display and the GL driver, and the thread that opens the window is the one that must draw in it.
+    /// What the start-up throws is thrown here, as it would be without the window.
+    /// </summary>
+    private static void StartWhileTheWindowOpens(EngineRuntime runtime, OpeningBackend opening, Func<IBackend> openWindow,
+        string? scene, StartupProfile? profile)
+    {
+        var starting = Task.Run(() => runtime.Start(() => StartUp(scene), scene));
+        try
+        {
+            opening.Opened(openWindow());
+        }
+        catch (InvalidOperationException e)
+        {
+            opening.Failed(e);
+            // The start-up may be waiting for the window: it fails too, and the window's reason is the one told.
+            try { starting.Wait(); }
+            catch (AggregateException) { }
+            throw new WindowNotOpened(e.Message);
+        }
+        profile?.Mark("window open");
+        starting.GetAwaiter().GetResult();
+    }
+
+    /// <summary>The window could not be opened ("cannot open a window: …").</summary>
+    private sealed class WindowNotOpened(string message) : Exception(message);
 
     /// <summary>The folder beside the executable that holds the sprites' pictures drawn from their SVG (see <see cref="RasterCache"/>).</summary>
     public static string SpriteCacheFolder => Path.Combine(AppContext.BaseDirectory, "sprite-cache");

@@ -10,6 +10,8 @@ namespace Quibra.Desktop;
 public sealed class LogFileSink : IDisposable
 {
     private readonly TextWriter m_Console;
+    // The window opens on one thread while the game starts on another: both may log.
+    private readonly object m_Lock = new();
     private StreamWriter? m_Writer;
 
     public string Path { get; }
@@ -33,9 +35,12 @@ public sealed class LogFileSink : IDisposable
 
     public void WriteLine(string line)
     {
-        if (m_Writer == null) return;
-        try { m_Writer.WriteLine(line); }
-        catch (Exception e) when (DataFileException.IsFileFault(e)) { Fail(e); }
+        lock (m_Lock)
+        {
+            if (m_Writer == null) return;
+            try { m_Writer.WriteLine(line); }
+            catch (Exception e) when (DataFileException.IsFileFault(e)) { Fail(e); }
+        }
     }
 
     private void Fail(Exception e)
@@ -54,5 +59,8 @@ public sealed class LogFileSink : IDisposable
         catch (Exception e) when (DataFileException.IsFileFault(e)) { }
     }
 
-    public void Dispose() => Close();
+    public void Dispose()
+    {
+        lock (m_Lock) Close();
+    }
 }

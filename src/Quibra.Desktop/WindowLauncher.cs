@@ -16,11 +16,12 @@ namespace Quibra.Desktop;
 internal static class WindowLauncher
 {
     [MethodImpl(MethodImplOptions.NoInlining)]
+    /// <param name="icon">asked for once the window is open, so it may be drawn meanwhile on another thread</param>
     public static IBackend Open((int Width, int Height) frame, (int Width, int Height) window, (int Width, int Height) minimum,
-        (int X, int Y)? position, ImageData? icon, InputScript? script, IImageDecoder decoder)
+        (int X, int Y)? position, Func<ImageData?> icon, InputScript? script, IImageDecoder decoder)
     {
         var backend = new RaylibBackend(frame.Width, frame.Height, window.Width, window.Height, "Quibra", minimum, position, decoder);
-        if (icon != null) backend.SetIcon(icon);
+        if (icon() is { } picture) backend.SetIcon(picture);
         if (script != null) backend.OverrideInput(script);
         return backend;
     }

@@ -30,6 +30,8 @@ public sealed class RaylibAudioDevice : IAudioDevice
             return SilentAudioDevice.Instance;
         }
         PinSoundLibraries();
+        // The device may open before the window does: its messages go to the run's log all the same.
+        RaylibLog.Route();
         RL.InitAudioDevice();
         if (RL.IsAudioDeviceReady()) return new RaylibAudioDevice();
         Log.Warning("No audio device could be opened: sound is off for this run");
