@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Engine.Runtime;
 
 namespace Quibra.Desktop;
@@ -17,7 +18,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
         if (!File.Exists(path)) return null;
         try
         {
-            var placement = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(path));
+            var placement = JsonSerializer.Deserialize(File.ReadAllText(path), WindowPlacementJson.Default.WindowPlacement);
             if (placement is { Width: > 0, Height: > 0 }) return placement;
             warn($"{path}: the window's size is missing or empty; ignored");
         }
@@ -32,7 +33,14 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
     public void Save(string path)
     {
         var temporary = path + ".tmp";
-        File.WriteAllText(temporary, JsonSerializer.Serialize(this));
+        File.WriteAllText(temporary, JsonSerializer.Serialize(this, WindowPlacementJson.Default.WindowPlacement));
         File.Move(temporary, path, overwrite: true);
     }
 }
+
+/// <summary>
+/// The placement's reader and writer made at build time: it is read before the window opens, where the
+/// reflection-based serializer's first use would cost the launch about ten milliseconds.
+/// </summary>
+[JsonSerializable(typeof(WindowPlacement))]
+internal sealed partial class WindowPlacementJson : JsonSerializerContext;

@@ -24,7 +24,7 @@ public sealed class OpeningBackendTests
     }
 
     [Fact]
-    public void TheFrameIsThereAtOnceWhileDrawingWaitsForTheWindowAndThenReachesIt()
+    public async Task TheFrameIsThereAtOnceWhileDrawingWaitsForTheWindowAndThenReachesIt()
     {
         var decoder = new SkiaImageDecoder();
         var opening = new OpeningBackend(64, 32, decoder);
@@ -33,10 +33,10 @@ public sealed class OpeningBackendTests
         Assert.False(opening.IsOpen);
 
         var upload = Task.Run(() => opening.Graphics.CreateTexture(new ImageData(2, 2), TextureFilter.Point));
-        Assert.False(upload.Wait(100)); // no window yet
+        Assert.NotSame(upload, await Task.WhenAny(upload, Task.Delay(100))); // no window yet
         var window = new CursorWindow(new HeadlessBackend(64, 32, decoder));
         opening.Opened(window);
-        Assert.Equal(1, upload.Result);
+        Assert.Equal(1, await upload);
         Assert.True(opening.IsOpen);
         Assert.Equal("test window", opening.Name);
     }
@@ -54,13 +54,13 @@ public sealed class OpeningBackendTests
     }
 
     [Fact]
-    public void AWindowThatFailedToOpenFailsWhatWaitsForIt()
+    public async Task AWindowThatFailedToOpenFailsWhatWaitsForIt()
     {
         var opening = new OpeningBackend(8, 8, new SkiaImageDecoder());
         var waiting = Task.Run(() => opening.BeginFrame());
         opening.Failed(new InvalidOperationException("cannot open a window: no display"));
-        var e = Assert.Throws<AggregateException>(() => waiting.Wait());
-        Assert.Equal("cannot open a window: no display", e.InnerException!.Message);
+        var e = await Assert.ThrowsAsync<InvalidOperationException>(() => waiting);
+        Assert.Equal("cannot open a window: no display", e.Message);
         Assert.False(opening.IsOpen);
         opening.Dispose(); // nothing to close
     }
