@@ -29,10 +29,13 @@ public static class BenchConfig
         .AddLogicalGroupRules(BenchmarkLogicalGroupRule.ByCategory)
         .WithSummaryStyle(SummaryStyle.Default.WithTimeUnit(Perfolizer.Horology.TimeUnit.Microsecond));
 
-    /// <summary>Runs the benchmarks of <paramref name="assembly"/>; <c>--filter</c>, <c>--list</c> and the rest pass through.</summary>
+    /// <summary>
+    /// Runs the benchmarks of <paramref name="assembly"/>: all of them when given no arguments (the
+    /// switcher would otherwise ask which on the console); <c>--filter</c>, <c>--list</c> and the rest pass through.
+    /// </summary>
     public static int Run(System.Reflection.Assembly assembly, string[] args)
     {
-        var summaries = BenchmarkSwitcher.FromAssembly(assembly).Run(args, Short);
+        var summaries = BenchmarkSwitcher.FromAssembly(assembly).Run(args.Length == 0 ? ["--filter", "*"] : args, Short);
         return summaries.Any(s => s.HasCriticalValidationErrors || s.Reports.Any(r => !r.Success)) ? 1 : 0;
     }
 }
