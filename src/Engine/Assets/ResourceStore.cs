@@ -73,7 +73,28 @@ public sealed class ResourceStore
             return cached;
         }
         var source = Find(path);
-        if (source == null) return null;
+        return source == null ? null : Load(path, source);
+    }
+
+    /// <summary>
+    /// Loads the resource of one file whose extension is known, without reading the whole folder (a read
+    /// before any runtime starts, such as the engine settings that decide the window's frame). Another
+    /// file sharing its path is not looked for: the runtime's own store finds that.
+    /// </summary>
+    public T? LoadKnownFile<T>(string path, string extension) where T : class
+    {
+        path = Normalize(path);
+        if (m_Cache.TryGetValue(path, out var cached))
+        {
+            Hold(path);
+            return cached as T;
+        }
+        var file = Path.Combine(m_Root, path + extension);
+        return File.Exists(file) ? Load(path, new AssetSource(path, file, extension, Display(file))) as T : null;
+    }
+
+    private Asset Load(string path, AssetSource source)
+    {
         if (!m_Loading.Add(path)) throw new ContentException(source.DisplayPath, $"the resource '{path}' refers to itself");
         var loadingInside = m_LoadingOrder.Count > 0 ? m_LoadingOrder[^1] : null;
         m_LoadingOrder.Add(path);

@@ -98,7 +98,7 @@ public sealed class EngineRuntime : IDisposable
     {
         var store = new ResourceStore(contentRoot, null);
         RegisterEngineLoaders(store);
-        return store.Load<EngineSettings>(EngineSettings.ResourcePath) ?? new EngineSettings();
+        return store.LoadKnownFile<EngineSettings>(EngineSettings.ResourcePath, ".asset.json") ?? new EngineSettings();
     }
 
     /// <summary>Each subsystem's file kinds, registered from its own folder.</summary>

@@ -18,5 +18,18 @@ public class EngineSettingsTests
         using var content = new TestContent().Write("EngineSettings.asset.json", $$"""{ "type": "EngineSettings", {{member}} }""");
         var e = Assert.Throws<ContentException>(() => new TestRuntime(content));
         Assert.Equal($"content/EngineSettings.asset.json: {expected}", e.Message);
+        // Read before any runtime (the window's frame comes from it), the file is refused the same way.
+        var early = Assert.Throws<ContentException>(() => EngineRuntime.ReadSettings(content.Root));
+        Assert.Equal(e.Message, early.Message);
+    }
+
+    /// <summary>The read before any runtime takes the one file, not the folder: it gives the file's values, or the defaults without it.</summary>
+    [Fact]
+    public void TheSettingsReadBeforeARuntimeGiveTheFilesFrameOrTheDefault()
+    {
+        using var content = new TestContent().Write("EngineSettings.asset.json", """{ "type": "EngineSettings", "frameSize": [320, 480] }""");
+        Assert.Equal(new System.Numerics.Vector2(320, 480), EngineRuntime.ReadSettings(content.Root).frameSize);
+        using var empty = new TestContent();
+        Assert.Equal(new EngineSettings().frameSize, EngineRuntime.ReadSettings(empty.Root).frameSize);
     }
 }
