@@ -27,13 +27,17 @@ Console.Error.WriteLine($"timing {game}");
 var work = Directory.CreateTempSubdirectory("startup-bench-").FullName;
 try
 {
-    // A returning player: a data folder whose player has played a level.
+    // A returning player: a data folder whose player has played a level and agreed to the terms (every
+    // player who has played has: the start screen asks before play), so a launch opens on the start screen.
     var returning = Path.Combine(work, "returning");
     Run(game, "--headless", "--ads", "nofill", "--scene", "Level1", "--frames", "10", "--data-dir", returning);
+    var agree = Path.Combine(work, "agree.txt");
+    File.WriteAllLines(agree, ["wait 0.3", "waitfor AcceptBtn", "tap AcceptBtn", "wait 0.5"]);
+    Run(game, "--headless", "--ads", "nofill", "--input", agree, "--data-dir", returning);
     var script = Path.Combine(work, "next.txt");
     File.WriteAllLines(script, ["waitfor GotIt", "tap GotIt", .. File.ReadAllLines(Path.Combine(repo, "content", "Solutions", "Level1.txt")), "tap NextBtn", "frames 30"]);
     var chooseScript = Path.Combine(work, "choose.txt");
-    File.WriteAllLines(chooseScript, ["waitfor AcceptBtn", "tap AcceptBtn", "waitfor StartBtn", "tap StartBtn", "wait 1.5", "tap Stage1", "wait 0.3", "tap Stage1", "wait 1.5"]);
+    File.WriteAllLines(chooseScript, ["waitfor StartBtn", "wait 0.5", "tap StartBtn", "wait 1.5", "tap Stage1", "wait 0.3", "tap Stage1", "wait 1.5"]);
     var rows = new Dictionary<string, (List<double> Quibra, List<double> Bare)>();
     void Add(string measure, double quibra, double bare)
     {
@@ -52,7 +56,7 @@ try
         Run(game, "--ads", "nofill", "--window", "458x812", "--frames", "40", "--data-dir", fresh, "--profile-startup", profile);
         // The opening is seen as its first frame starts; its picture is up once that frame is drawn.
         Add("new player, launch -> first picture of the opening (ms)", Step(profile, "first frame of scene 'Level0'") + SceneLoad(profile, "Level0", "firstFrameMs"), bareMs);
-        // The first level of a fresh process, reached as a player does: agree, Start, a card of level selection.
+        // The first level of a fresh process, reached as a player does: Start, then a card of level selection.
         var chooser = Path.Combine(work, "choose-" + i);
         CopyFolder(returning, chooser);
         rss = Run(game, "--ads", "nofill", "--window", "458x812", "--input", chooseScript, "--data-dir", chooser, "--profile-startup", profile);
