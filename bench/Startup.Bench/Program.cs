@@ -54,8 +54,8 @@ try
         Add("peak RSS, returning player (MiB)", rss, bareRss);
         var fresh = Path.Combine(work, "new-" + i);
         Run(game, "--ads", "nofill", "--window", "458x812", "--frames", "40", "--data-dir", fresh, "--profile-startup", profile);
-        // The opening is seen as its first frame starts; its picture is up once that frame is drawn.
-        Add("new player, launch -> first picture of the opening (ms)", Step(profile, "first frame of scene 'Level0'") + SceneLoad(profile, "Level0", "firstFrameMs"), bareMs);
+        // The launch scene hands over to the opening as it loads, so the first frame drawn is the opening's.
+        Add("new player, launch -> first picture of the opening (ms)", Step(profile, "first frame drawn"), bareMs);
         // The first level of a fresh process, reached as a player does: Start, then a card of level selection.
         var chooser = Path.Combine(work, "choose-" + i);
         CopyFolder(returning, chooser);

@@ -37,7 +37,7 @@ public sealed class StartupProfileTests : IDisposable
     }
 
     [Fact]
-    public void ANewPlayersProfileTimesTheOpeningTheLaunchSceneHandsOverToInItsFirstFrame()
+    public void ANewPlayersFirstFrameIsTheOpeningTheLaunchSceneHandsOverToAsItLoads()
     {
         var profile = Path.Combine(m_Dir, "profile.json");
         var run = ScriptedRun.Play(m_Dir, ["frames 5"], "--profile-startup", profile).AssertClean();
@@ -45,9 +45,8 @@ public sealed class StartupProfileTests : IDisposable
 
         using var doc = JsonDocument.Parse(File.ReadAllText(profile));
         var steps = doc.RootElement.GetProperty("steps").EnumerateArray().Select(s => s.GetProperty("step").GetString()).ToList();
-        Assert.Contains("first frame of scene 'Level0'", steps);
-        var opening = Assert.Single(doc.RootElement.GetProperty("sceneLoads").EnumerateArray());
-        Assert.Equal("Level0", opening.GetProperty("scene").GetString());
-        Assert.True(opening.GetProperty("firstFrameMs").GetDouble() > 0);
+        Assert.Contains("first frame drawn", steps);
+        Assert.DoesNotContain(steps, s => s!.StartsWith("first frame of scene", StringComparison.Ordinal));
+        Assert.Empty(doc.RootElement.GetProperty("sceneLoads").EnumerateArray());
     }
 }

@@ -128,7 +128,8 @@ public sealed class EngineRuntime : IDisposable
 
     /// <summary>
     /// Runs the start hook, then loads the first scene: <paramref name="sceneOverride"/>, else a scene the
-    /// hook asked for, else the settings' first scene. A first scene that can't be loaded is a content error.
+    /// hook asked for, else the settings' first scene, and the scenes it hands over to while loading. A
+    /// first scene that can't be loaded is a content error.
     /// </summary>
     public void Start(Action? startHook, string? sceneOverride)
     {
@@ -137,7 +138,12 @@ public sealed class EngineRuntime : IDisposable
         if (sceneOverride != null) World.RequestSceneLoad(sceneOverride);
         else if (!World.HasSceneRequest && Settings.firstScene.Length > 0) World.RequestSceneLoad(Settings.firstScene);
         World.ProcessSceneLoad(fatal: true);
+        // A first scene that hands over while it loads (it only picks where the run goes) is followed now,
+        // so the first frame shows where the run really starts; a chain that never settles is left to the frames.
+        for (var handOvers = 0; handOvers < MaxStartHandOvers && World.HasSceneRequest; handOvers++) World.ProcessSceneLoad(fatal: true);
     }
+
+    private const int MaxStartHandOvers = 4;
 
     /// <summary>True once the run should end: the window closed or the game quit.</summary>
     public bool ShouldStop => Backend.CloseRequested || App.QuitRequested;

@@ -237,3 +237,44 @@ public class RoutineTests : IDisposable
         }
     }
 }
+
+/// <summary>A first scene that only picks where the run goes hands over while it loads: the first frame is the next scene's.</summary>
+public sealed class StartHandOverTests
+{
+    public sealed class HandOver : Component
+    {
+        public string next = "";
+        protected internal override void Awake() => SceneManager.LoadScene(next);
+    }
+
+    private static TestContent Scenes(params (string Name, string? Next)[] scenes)
+    {
+        var content = new TestContent();
+        foreach (var (name, next) in scenes)
+            content.Write($"Scenes/{name}.scene.json", next == null
+                ? """{ "objects": [ { "name": "Here" } ] }"""
+                : $$"""{ "objects": [ { "name": "Picker", "components": [ { "type": "HandOver", "next": "{{next}}" } ] } ] }""");
+        return content;
+    }
+
+    [Fact]
+    public void TheScenesAFirstSceneHandsOverToLoadBeforeTheFirstFrame()
+    {
+        using var rt = new TestRuntime(Scenes(("Launch", "Pick"), ("Pick", "Home"), ("Home", null)));
+        rt.Runtime.Start(null, "Launch");
+        Assert.Equal("Home", SceneManager.GetActiveScene().name);
+        Assert.NotNull(SceneObject.Find("Here"));
+        Assert.Equal(0, rt.Runtime.Clock.frameCount);
+    }
+
+    [Fact]
+    public void AHandOverThatNeverSettlesIsLeftToTheFrames()
+    {
+        using var rt = new TestRuntime(Scenes(("A", "B"), ("B", "A")));
+        rt.Runtime.Start(null, "A");
+        // The start gave up after a few hand-overs; the frames go on loading, one a frame.
+        var afterStart = SceneManager.GetActiveScene().name;
+        rt.Frames(1);
+        Assert.NotEqual(afterStart, SceneManager.GetActiveScene().name);
+    }
+}

@@ -75,8 +75,7 @@ public sealed class LaunchTests : IDisposable
     public void TheFirstRunPlaysTheOpeningThenTheFirstLevelShowsTheGuideAndLaterRunsOpenTheStartScreen()
     {
         var rt = Run();
-        Assert.Equal("Launch", Active);
-        rt.Frames(1);
+        // The launch scene picks as it loads: the run has moved on before its first frame.
         Assert.Equal(LaunchScene.OpeningScene, Active);
         // The first run is not over yet: the first level still has the guide to show.
         Assert.True(QBUserDataManager.SP.IsFrist);
