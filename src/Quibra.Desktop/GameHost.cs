@@ -70,7 +70,7 @@ public static class GameHost
             {
                 openWindow = PlanWindow(options, frame, content, dataDir, console, logFile, script, decoder, smallestText!);
                 backend = opening = new OpeningBackend(frame.Width, frame.Height, decoder);
-                profile?.Mark("window planned (size, icon)");
+                profile?.Mark("window planned (size, placement)");
             }
             runtime = new EngineRuntime(backend, content, fixedStep: options.Headless || script != null);
             if (options.Record != null && opening == null) recorder = Record(backend);
@@ -326,7 +326,7 @@ public static class GameHost
             console.WriteLine($"warning: {message}");
             logFile.WriteLine($"warning: {message}");
         }
-        var minimum = ReadableWindow.Minimum(frame, smallestText.GetAwaiter().GetResult() ?? ReadableWindow.SmallestTextPixels);
+        var minimum = ReadableWindow.Minimum(frame, smallestText.GetAwaiter().GetResult());
         var kept = WindowPlacement.Load(Path.Combine(dataDir, WindowPlacement.FileName), Warn);
         var asked = options.Window ?? (kept != null ? (kept.Width, kept.Height) : DefaultWindow(frame));
         var window = ReadableWindow.Raise(asked, minimum);
@@ -350,13 +350,15 @@ public static class GameHost
         {
             opening.Opened(openWindow());
         }
-        catch (InvalidOperationException e)
+        catch (Exception e)
         {
             opening.Failed(e);
-            // The start-up may be waiting for the window: it fails too, and the window's reason is the one told.
+            // The start-up may be waiting for the window: it ends too (the run goes on only once it has),
+            // and the window's reason is the one told.
             try { starting.Wait(); }
             catch (AggregateException) { }
-            throw new WindowNotOpened(e.Message);
+            if (e is InvalidOperationException) throw new WindowNotOpened(e.Message);
+            throw;
         }
         profile?.Mark("window open");
         starting.GetAwaiter().GetResult();

@@ -11,16 +11,15 @@ public static partial class ReadableWindow
     /// <summary>Below this many physical pixels the game's faces stop being legible.</summary>
     public const int SmallestTextPixels = 10;
 
-    /// <summary>The minimum window for a frame whose smallest label is <paramref name="smallestFontSize"/> frame pixels.</summary>
-    public static (int Width, int Height) Minimum((int Width, int Height) frame, int smallestFontSize)
+    /// <summary>
+    /// The minimum window for a frame whose smallest label is <paramref name="smallestFontSize"/> frame pixels
+    /// (<see cref="SmallestFontSize"/> of the content; without labels, the frame may shrink to that size).
+    /// </summary>
+    public static (int Width, int Height) Minimum((int Width, int Height) frame, int? smallestFontSize)
     {
-        var scale = (double)SmallestTextPixels / Math.Max(1, smallestFontSize);
+        var scale = (double)SmallestTextPixels / Math.Max(1, smallestFontSize ?? SmallestTextPixels);
         return ((int)Math.Ceiling(frame.Width * scale - 1e-9), (int)Math.Ceiling(frame.Height * scale - 1e-9));
     }
-
-    /// <summary>The minimum window for the content's own labels (its scenes and prefabs).</summary>
-    public static (int Width, int Height) Minimum((int Width, int Height) frame, string content) =>
-        Minimum(frame, SmallestFontSize(content) ?? SmallestTextPixels);
 
     /// <summary>The smallest label font size in the content's scenes and prefabs, or null when it has no labels.</summary>
     public static int? SmallestFontSize(string content)

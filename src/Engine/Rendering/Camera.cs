@@ -84,8 +84,8 @@ public sealed class Camera : Component
     }
 
     /// <summary>
-    /// World x, y to frame pixels from the top left as one mapping, for drawing many points: the same
-    /// result as <see cref="WorldToFrame"/> without working the camera out again for every point.
+    /// World x, y to frame pixels from the top left as one mapping (what <see cref="WorldToFrame"/> applies):
+    /// drawing many points takes it once instead of working the camera out again for every point.
     /// </summary>
     public Matrix3x2 worldToFrameMatrix
     {
@@ -99,11 +99,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>World to frame pixels from the top left (what draw commands use).</summary>
-    public Vector2 WorldToFrame(Vector3 world)
-    {
-        var s = WorldToScreenPoint(world);
-        return new Vector2(s.X, pixelHeight - s.Y);
-    }
+    public Vector2 WorldToFrame(Vector3 world) => Vector2.Transform(new Vector2(world.X, world.Y), worldToFrameMatrix);
 
     /// <summary>True when a world z lies between the near and far planes.</summary>
     public bool InDepthRange(float worldZ)

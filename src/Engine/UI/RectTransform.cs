@@ -31,14 +31,13 @@ public sealed class RectTransform : Transform
         set
         {
             m_DirtyFlag = value;
-            if (value && SceneWorld.HasCurrent) SceneWorld.Current.LayoutChanged();
+            if (value) LayoutChanged();
         }
     }
 
-    public RectTransform()
-    {
-        if (SceneWorld.HasCurrent) SceneWorld.Current.LayoutChanged();
-    }
+    public RectTransform() => LayoutChanged();
+
+    private static void LayoutChanged() => Runtime.EngineRuntime.CurrentOrNull?.World?.LayoutChanged();
     // A rect transform made in code (or taking over from a plain transform) keeps the local position it has.
     private Placement m_Placement = Placement.KeepLocal;
     private Transform? m_LayoutParent;
