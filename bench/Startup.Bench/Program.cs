@@ -58,7 +58,7 @@ try
         Add("new player, launch -> first picture of the opening (ms)", Step(profile, "first frame drawn"), bareMs);
         // The first level of a fresh process, reached as a player does: Start, then a card of level selection.
         var chooser = Path.Combine(work, "choose-" + i);
-        CopyFolder(returning, chooser);
+        Quibra.Benchmarks.DataFolder.Copy(returning, chooser);
         rss = Run(game, "--ads", "nofill", "--window", "458x812", "--input", chooseScript, "--data-dir", chooser, "--profile-startup", profile);
         Add("first level load in a fresh process, Level1 from level selection (ms)", SceneLoad(profile, "Level1", "totalMs"), double.NaN);
         Add("peak RSS in a level window (MiB)", rss, bareRss);
@@ -128,11 +128,6 @@ static double RunCore(string exe, List<string>? output, string[] arguments)
     return peakKb / 1024;
 }
 
-static void CopyFolder(string from, string to)
-{
-    Directory.CreateDirectory(to);
-    foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-}
 
 static double Step(string profile, string step) => Read(profile, step, "atMs");
 

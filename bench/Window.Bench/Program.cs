@@ -31,7 +31,7 @@ for (var i = 0; i < args.Length; i++)
 var times = new FrameTimes(warmUp, frames);
 var data = Path.Combine(Path.GetTempPath(), "window-bench-" + Guid.NewGuid().ToString("N"));
 var game = new[] { "--scene", scene, "--ads", "nofill", "--data-dir", data };
-if (mode is "--dump" or "--game") CopyFolder(Path.Combine(dump!, "player"), data);
+if (mode is "--dump" or "--game") Quibra.Benchmarks.DataFolder.Copy(Path.Combine(dump!, "player"), data);
 switch (mode)
 {
     case "--play":
@@ -94,11 +94,6 @@ finally
     if (Directory.Exists(folder)) Directory.Delete(folder, true);
 }
 
-static void CopyFolder(string from, string to)
-{
-    Directory.CreateDirectory(to);
-    foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-}
 
 double Child(string childMode, string dir)
 {
